@@ -1,0 +1,3 @@
+global using System.Numerics;
+global using Headshunt.Platform;
+global using Headshunt.Railway;

@@ -1,0 +1,38 @@
+#!/usr/bin/env bash
+# Builds everything, checks format and content, and runs every test. Installs what is missing.
+set -euo pipefail
+cd "$(dirname "$0")"
+
+need=()
+command -v Xvfb >/dev/null || need+=(xvfb)
+command -v xdotool >/dev/null || need+=(xdotool)
+if [ ${#need[@]} -gt 0 ]; then
+  if [ "$(id -u)" = 0 ]; then
+    echo "installing ${need[*]}"
+    apt-get update -qq && DEBIAN_FRONTEND=noninteractive apt-get install -y -qq "${need[@]}" >/dev/null
+  else
+    echo "missing ${need[*]}: the window tests will be skipped (install them to run those)"
+  fi
+fi
+
+echo "== restore"
+dotnet tool restore >/dev/null
+dotnet restore Headshunt.sln --verbosity quiet
+
+echo "== format"
+dotnet csharpier check .
+
+echo "== build"
+dotnet build Headshunt.sln -c Release --no-restore --verbosity quiet -nologo
+
+echo "== content"
+dotnet run -c Release --no-build --project tools/workshop -- check
+
+echo "== tests"
+dotnet test tests -c Release --no-build --verbosity quiet -nologo --logger "console;verbosity=minimal"
+
+if command -v Xvfb >/dev/null && command -v xdotool >/dev/null; then
+  echo "== window"
+  bash tests/window/smoke.sh
+fi
+echo "all checks passed"
