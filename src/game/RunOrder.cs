@@ -1,0 +1,23 @@
+namespace Headshunt.Railway;
+
+/// <summary>
+/// The one place that says in which order component kinds run their set-up, start, frame and
+/// physics steps. Kinds not listed run at 0, in creation order.
+/// </summary>
+public static class RunOrder
+{
+    static readonly Dictionary<string, int> Order = new(StringComparer.Ordinal)
+    {
+        // The track network loads first and creates the interface, whose play controller sets up inside it.
+        ["PathAnalizer"] = -300,
+        // The message history registers itself before the play controller's start step looks for it.
+        ["Messages"] = -250,
+        ["controls"] = -200,
+        // The loader reads what the play controller wrote and creates the player's locomotive.
+        ["ObjectsGenerator"] = -100,
+        ["DummyTrainGenerator"] = -50,
+        ["DummyTrainGenerator_v2"] = -50,
+    };
+
+    public static int Of(Type t) => Order.TryGetValue(t.Name, out int o) ? o : 0;
+}
