@@ -22,8 +22,18 @@ public sealed unsafe class Window : IDisposable
     public SDL_WindowID Id => SDL_GetWindowID(_window);
 
     /// <summary>Opens the window, or gives the reason in one sentence.</summary>
-    public static (Window? window, string? error) Open(string title, int width, int height, bool fullscreen, bool vsync)
+    public static (Window? window, string? error) Open(
+        string title,
+        int width,
+        int height,
+        bool fullscreen,
+        bool vsync,
+        bool offscreen = false
+    )
     {
+        // Drawing without a display, for tests: OpenGL through the offscreen video driver.
+        if (offscreen)
+            SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "offscreen"u8);
         SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1"u8);
         SDL_SetHint(SDL_HINT_APP_NAME, title);
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO | SDL_InitFlags.SDL_INIT_EVENTS))
@@ -39,6 +49,8 @@ public sealed unsafe class Window : IDisposable
             | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY;
         if (fullscreen)
             flags |= SDL_WindowFlags.SDL_WINDOW_FULLSCREEN;
+        if (offscreen)
+            flags |= SDL_WindowFlags.SDL_WINDOW_HIDDEN;
         var window = SDL_CreateWindow(title, width, height, flags);
         if (window == null)
             return (null, $"The window could not be opened with OpenGL 3.3 ({SDL_GetError()}).");
@@ -79,6 +91,12 @@ public sealed unsafe class Window : IDisposable
             return w > 0 ? PixelSize.width / (float)w : 1f;
         }
     }
+
+    /// <summary>Makes the window's OpenGL context the current one of this thread.</summary>
+    public void MakeCurrent() => SDL_GL_MakeCurrent(_window, _context);
+
+    /// <summary>Lets go of the context, so that another thread can make it its own.</summary>
+    public void ReleaseCurrent() => SDL_GL_MakeCurrent(_window, null);
 
     public void Swap() => SDL_GL_SwapWindow(_window);
 

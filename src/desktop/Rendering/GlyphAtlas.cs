@@ -38,18 +38,56 @@ sealed class GlyphAtlas : IDisposable
     public GlyphAtlas(GL gl, string? dataFolder)
     {
         _gl = gl;
-        var regular =
-            FindGameFont(dataFolder, bold: false)
-            ?? SKFontManager.Default.MatchFamily("DejaVu Sans")
-            ?? SKTypeface.Default;
-        var bold =
-            FindGameFont(dataFolder, bold: true)
-            ?? SKFontManager.Default.MatchFamily(regular.FamilyName, SKFontStyle.Bold)
-            ?? regular;
+        var regular = FindGameFont(dataFolder, bold: false) ?? FirstFontFile(RegularFiles) ?? SKTypeface.Default;
+        var bold = FindGameFont(dataFolder, bold: true) ?? FirstFontFile(BoldFiles) ?? regular;
         _faces.Add(regular);
         _faces.Add(bold);
+        foreach (var f in FallbackFiles)
+            if (File.Exists(f) && SKTypeface.FromFile(f) is { } face)
+            {
+                _fallbacks.Add(_faces.Count);
+                _faces.Add(face);
+            }
         Texture = gl.GenTexture();
         Clear();
+    }
+
+    // Until the game ships its own font, the usual system fonts serve; the graphics library reads no font settings.
+    static readonly string[] RegularFiles =
+    [
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
+        "/usr/share/fonts/TTF/DejaVuSans.ttf",
+        "/usr/share/fonts/truetype/noto/NotoSans-Regular.ttf",
+        "/System/Library/Fonts/Supplemental/Arial.ttf",
+        "C:\\Windows\\Fonts\\arial.ttf",
+    ];
+
+    static readonly string[] BoldFiles =
+    [
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/truetype/noto/NotoSans-Bold.ttf",
+        "/System/Library/Fonts/Supplemental/Arial Bold.ttf",
+        "C:\\Windows\\Fonts\\arialbd.ttf",
+    ];
+
+    static readonly string[] FallbackFiles =
+    [
+        "/usr/share/fonts/truetype/wqy/wqy-microhei.ttc",
+        "/usr/share/fonts/truetype/droid/DroidSansFallbackFull.ttf",
+        "/usr/share/fonts/opentype/noto/NotoSansCJK-Regular.ttc",
+        "/System/Library/Fonts/PingFang.ttc",
+        "C:\\Windows\\Fonts\\msyh.ttc",
+    ];
+
+    readonly List<int> _fallbacks = [];
+
+    static SKTypeface? FirstFontFile(string[] files)
+    {
+        foreach (var f in files)
+            if (File.Exists(f) && SKTypeface.FromFile(f) is { } face)
+                return face;
+        return null;
     }
 
     public uint Texture { get; }
@@ -97,7 +135,7 @@ sealed class GlyphAtlas : IDisposable
         Generation++;
     }
 
-    /// <summary>The face that draws a character: the game's own, or a system font that has it.</summary>
+    /// <summary>The face that draws a character: the game's own, or the first fallback font that has it.</summary>
     int FaceFor(int codepoint, bool bold)
     {
         int main = bold ? 1 : 0;
@@ -105,17 +143,13 @@ sealed class GlyphAtlas : IDisposable
             return main;
         if (_fallbackFor.TryGetValue(codepoint, out int f))
             return f;
-        var match = SKFontManager.Default.MatchCharacter(codepoint);
         f = main;
-        if (match != null)
-        {
-            f = _faces.FindIndex(t => t.FamilyName == match.FamilyName);
-            if (f < 0)
+        foreach (var i in _fallbacks)
+            if (Font(i, 16).ContainsGlyph(codepoint))
             {
-                _faces.Add(match);
-                f = _faces.Count - 1;
+                f = i;
+                break;
             }
-        }
         _fallbackFor[codepoint] = f;
         return f;
     }

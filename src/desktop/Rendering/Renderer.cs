@@ -52,6 +52,9 @@ public sealed partial class Renderer : IDisposable
         gl.Disable(EnableCap.CullFace);
     }
 
+    /// <summary>The interface painter, for overlays drawn outside the scene.</summary>
+    internal UiPainter Ui => _ui;
+
     /// <summary>Triangles drawn for cameras in the last frame, shadow map not counted.</summary>
     public int Triangles { get; private set; }
 
@@ -156,6 +159,20 @@ public sealed partial class Renderer : IDisposable
         _resolved?.Delete();
         _scene = new FrameBuffer(_gl, width, height, samples, depth: true);
         _resolved = new FrameBuffer(_gl, width, height, 1, depth: false);
+    }
+
+    /// <summary>Draws interface over the last frame, outside the scene: for overlays and tests.</summary>
+    internal void Overlay(Action<UiPainter> draw)
+    {
+        if (_resolved == null)
+            return;
+        _gl.BindFramebuffer(FramebufferTarget.Framebuffer, _resolved.Id);
+        _gl.Viewport(0, 0, (uint)_resolved.Width, (uint)_resolved.Height);
+        _ui.Begin(new Vector2(_resolved.Width, _resolved.Height));
+        draw(_ui);
+        _ui.Flush();
+        _gl.Disable(EnableCap.Blend);
+        _gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
     }
 
     /// <summary>RGBA bytes of the last frame, top row first.</summary>
