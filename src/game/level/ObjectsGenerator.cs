@@ -102,23 +102,33 @@ public sealed partial class ObjectsGenerator : Component
     string CoordsFile => Level_name + "_coords.txt";
     string SignalsFile => Level_name + "_coords_semaphores.txt";
 
+    /// <summary>Splits a coordinate file that has been read; its count line only moves the bar.</summary>
+    bool TryReadCoordinates(PendingText read, string file, out string[] lines, out int count)
+    {
+        lines = [];
+        count = 1;
+        if (read.Text == null)
+        {
+            Fail(new LevelDataException(file, 0, read.Error ?? "cannot be read"));
+            return false;
+        }
+        lines = Placement.Lines(read.Text);
+        if (lines.Length == 0 || !Num.TryI(lines[0], out count))
+        {
+            Fail(new LevelDataException(file, 1, "the first line must be the object count"));
+            return false;
+        }
+        count = Math.Max(count, 1);
+        return true;
+    }
+
     /// <summary>The scenery routine: scenery lines, then season textures, then the terrain tiles.</summary>
     public IEnumerator CreateObjs()
     {
         var read = Game.Host.ReadDataText(CoordsFile);
         yield return read;
-        if (read.Text == null)
-        {
-            Fail(new LevelDataException(CoordsFile, 0, read.Error ?? "cannot be read"));
+        if (!TryReadCoordinates(read, CoordsFile, out var lines, out int count))
             yield break;
-        }
-        var lines = Placement.Lines(read.Text);
-        if (lines.Length == 0 || !Num.TryI(lines[0], out int count))
-        {
-            Fail(new LevelDataException(CoordsFile, 1, "the first line must be the object count"));
-            yield break;
-        }
-        count = Math.Max(count, 1);
         var trees =
             Game.Resources.Material("material/trees" + Material_sufix) ?? Game.Resources.Material("material/trees");
         var objectsMaterial = Game.Resources.Material("material/objects_tex_per_object");
@@ -311,18 +321,8 @@ public sealed partial class ObjectsGenerator : Component
     {
         var read = Game.Host.ReadDataText(SignalsFile);
         yield return read;
-        if (read.Text == null)
-        {
-            Fail(new LevelDataException(SignalsFile, 0, read.Error ?? "cannot be read"));
+        if (!TryReadCoordinates(read, SignalsFile, out var lines, out int count))
             yield break;
-        }
-        var lines = Placement.Lines(read.Text);
-        if (lines.Length == 0 || !Num.TryI(lines[0], out int count))
-        {
-            Fail(new LevelDataException(SignalsFile, 1, "the first line must be the signal count"));
-            yield break;
-        }
-        count = Math.Max(count, 1);
         var path = Game.Find("path");
         float unit = Unit;
         for (int n = 1; n < lines.Length; n++)
