@@ -56,3 +56,90 @@ public sealed partial class PathAnalizer : Component
 {
     public static PathAnalizer PA => Game.Current.Singleton<PathAnalizer>()!;
 }
+
+/// <summary>Who owns a wagon now.</summary>
+public static class WagonOwner
+{
+    public const int Driven = 0;
+    public const int Loose = 1;
+    public const int AI = 2;
+}
+
+public sealed partial class TrainCollisionMain
+{
+    public int collision_type;
+    public FreeTrain? ftcur;
+    public FreeTrain? ft;
+    public int train_id;
+    public bool collided;
+
+    public void set_free_to_defaultcolor() { }
+}
+
+public sealed partial class FreeTrain
+{
+    public float speed;
+    public bool train_collided;
+
+    public void set_selected_color_by_train_id(int id) { }
+}
+
+public sealed partial class MainTrain
+{
+    public int index_for_target;
+    public int Real_wagon_count;
+    public TrainCollisionMain[] wagon_tc = [];
+    public bool connect_status;
+    public int train_id;
+}
+
+public sealed partial class PathAnalizer
+{
+    public void displaytarget_by_num_queue(int type, int target_number, float fade) { }
+
+    public bool reserve_station_path(int station, int path, int train_id) => false;
+
+    public bool check_reserve_station_path(int station, int path, int train_id) => false;
+
+    public void dereserve_station_path(int station, int path, int train_id) { }
+
+    public bool check_wagons_is_on_station(int target_number) => false;
+
+    public void highlight_target_path_hide() { }
+}
+
+public sealed partial class Signal_Arrow_on_screen : Component
+{
+    public static Signal_Arrow_on_screen? Instance => Game.Current.Singleton<Signal_Arrow_on_screen>();
+
+    public void Set_Train_to_Display(SceneObject? train) { }
+
+    public void Set_Wagon_to_Display(SceneObject wagon) { }
+}
+
+public sealed partial class Signal_Arrow : Component
+{
+    public static Signal_Arrow? Instance => Game.Current.Singleton<Signal_Arrow>();
+
+    public float opacity;
+
+    public void Set_Train_to_Display(SceneObject? train) { }
+}
+
+public sealed partial class AudioManager
+{
+    public static AudioManager? AM => Game.Current.Singleton<AudioManager>();
+
+    public int objective_complete = -1;
+    public int mission_complete = -1;
+    public int mission_fail = -1;
+
+    public void Play_UI_Sound(int sound) { }
+}
+
+public sealed partial class CameraControl
+{
+    public TrainCollisionMain? wagon_to_show;
+
+    public void set_camera_point(int point) { }
+}

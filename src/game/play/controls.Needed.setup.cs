@@ -3,8 +3,6 @@ namespace Headshunt.Railway;
 // Steps that other topics of the play controller own; the least that the set-up needs of them.
 public sealed partial class controls
 {
-    public void Set_Target_Train_at_Start() { }
-
     public void LoadUserPrefs()
     {
         var s = Game.Settings;
