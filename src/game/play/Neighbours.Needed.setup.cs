@@ -143,3 +143,52 @@ public sealed partial class CameraControl
 
     public void set_camera_point(int point) { }
 }
+
+public sealed partial class MainTrain
+{
+    public bool doors_status;
+    public bool doors_moving;
+    public float speed;
+    public float calc_speed;
+    public bool train_collided;
+    public int station_number_last = -1;
+    public int station_number_cur = -1;
+    public int station_path_number_cur = -1;
+    public int station_type_cur = -1;
+    public FreeTrain? freetrain;
+}
+
+public sealed partial class DummyTrain
+{
+    public int station_stops_count;
+    public float calc_speed;
+    public bool train_collided;
+    public float crash_brake_force;
+    public float brake_force;
+}
+
+public sealed partial class TrainCollisionMain
+{
+    public DummyTrain? dt;
+}
+
+public sealed partial class PathAnalizer
+{
+    public bool check_train_is_on_station(int station, int path, float start, float end) => false;
+
+    public bool check_train_is_on_station() => false;
+
+    public bool check_train_is_near_right_station(int station, int path) => false;
+}
+
+public sealed partial class ScreenMessages : Component
+{
+    public static ScreenMessages? SM => Game.Current.Singleton<ScreenMessages>();
+
+    public void AddScreenMessage(string text, int type, float time, bool addToHistory) { }
+}
+
+public sealed partial class AudioManager
+{
+    public int alert_opendoor = -1;
+}

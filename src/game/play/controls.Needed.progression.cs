@@ -9,32 +9,7 @@ public sealed partial class controls
 
     public void SavePointsPrefNotAdditive() { }
 
-    public IEnumerator Check_Target_Pereodicaly_Switch_Train()
-    {
-        yield break;
-    }
-
-    public IEnumerator Check_Target_Pereodicaly_Stop_Crazy_Train()
-    {
-        yield break;
-    }
-
-    public IEnumerator Check_Speed_Pereodicaly()
-    {
-        yield break;
-    }
-
-    public IEnumerator Check_Passenger_Task_Time_Pereodicaly()
-    {
-        yield break;
-    }
-
-    public IEnumerator Check_Target_Pereodicaly_Simple()
-    {
-        yield break;
-    }
-
-    void ShowTimeLimit(bool shown, string name = "", string value = "") { }
+    public void mission_fail_window() { }
 
     string Dictionary(string key) => key;
 }

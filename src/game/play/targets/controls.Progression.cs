@@ -58,7 +58,7 @@ public sealed partial class controls
         else if (first?.collision_type == WagonOwner.Driven)
             set_target_inside_main();
         Display(ShowWagonsAndArrow, currentTarget);
-        StartRoutine(Check_Target_Pereodicaly_Switch_Train);
+        StartRoutine(Check_Target_Pereodicaly_Train_Switch);
         if (t.station == 1 && first != null && cameracontrol != null)
         {
             cameracontrol.wagon_to_show = first;
