@@ -192,3 +192,89 @@ public sealed partial class AudioManager
 {
     public int alert_opendoor = -1;
 }
+
+public sealed partial class MainTrain
+{
+    public float engine_force_mult;
+    public float door_anim;
+}
+
+public sealed partial class return_in_menu : Component
+{
+    public string scene_name = "";
+}
+
+public sealed partial class MissionProgress : Component
+{
+    public void Complete() { }
+}
+
+public sealed partial class Advertisment
+{
+    public void ShowInterstitial() { }
+}
+
+public sealed partial class AudioManager
+{
+    public int menu_click = -1;
+
+    public void Play_UI_Sound_Ignoring_Pause(int sound) { }
+}
+
+public sealed partial class PathAnalizer
+{
+    public void restart() { }
+}
+
+public sealed partial class Messages
+{
+    public void restart() { }
+}
+
+public sealed partial class TrainChecker : Component
+{
+    public static TrainChecker? TC => Game.Current.Singleton<TrainChecker>();
+
+    public void restart() { }
+}
+
+public sealed partial class CrashCollidersManager
+{
+    public static CrashCollidersManager? CCM => Game.Current.Singleton<CrashCollidersManager>();
+
+    public void Restart() { }
+}
+
+public sealed partial class Smoke_Diesel : Component
+{
+    public void restart() { }
+}
+
+public sealed partial class Smoke_Diesel_Dummy : Component
+{
+    public void restart() { }
+}
+
+public sealed partial class Crash_FX : Component
+{
+    public static Crash_FX? FX => Game.Current.Singleton<Crash_FX>();
+
+    public void restart() { }
+}
+
+public sealed partial class ElectricShockGenerator : Component
+{
+    public static ElectricShockGenerator? instance => Game.Current.Singleton<ElectricShockGenerator>();
+
+    public void restart() { }
+}
+
+public sealed partial class CameraControl
+{
+    public void set_camera_point_from_mem() { }
+}
+
+public sealed partial class CameraMinimap : Component
+{
+    public void reset_after_restart() { }
+}

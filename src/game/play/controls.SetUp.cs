@@ -11,6 +11,7 @@ public sealed partial class controls
     protected override void SetUp()
     {
         Game.SetSingleton(this);
+        Game.Quitting += OnQuitting;
         Game.Host.ScreenMaySleep = false;
         audiomanager = Game.Find("AudioManager")?.GetComponent<AudioManager>();
         objgen = Game.Find("objects")!.GetComponent<ObjectsGenerator>()!;
@@ -86,6 +87,8 @@ public sealed partial class controls
         }
         LoadUserPrefs();
     }
+
+    protected override void Removed() => Game.Quitting -= OnQuitting;
 
     void SetBufferStopChance(int difficulty)
     {
