@@ -1,9 +1,11 @@
 namespace Headshunt.Railway;
 
-// Steps that other topics of the play controller own; the least that the set-up needs of them.
+// Free-hunt topics that the console calls into.
 public sealed partial class controls
 {
-    public void set_controls_for_train_type() { }
+    public void set_switched_train_targets_in_free_hunt_mode() { }
 
-    void StartConsole() { }
+    public void show_wagon_target(bool fromOwnTrain) { }
+
+    public void select_target_type_window() { }
 }

@@ -61,7 +61,7 @@ public sealed partial class controls
         if (open_door_progress != null)
             open_door_progress.FillAmount = 0f;
         verticalWasPressed = false;
-        train.door_anim = -1f;
+        door_anim_shown = -1f;
         ResetCameraAnimations();
         Game.Find("Camera_minimap")?.GetComponent<CameraMinimap>()?.reset_after_restart();
 

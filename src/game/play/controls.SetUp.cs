@@ -18,6 +18,7 @@ public sealed partial class controls
         string scene = Game.SceneName;
         Full_level_name = scene;
         LookUpInterface();
+        LookUpConsole();
         freeplay_link = Game.Find("Freeplay_link")?.GetComponent<Freeplay_link>();
         string text;
         string file;
