@@ -474,3 +474,38 @@ public sealed partial class Messages
 
     public void move_down_invoke() { }
 }
+
+public static class LocalDictionary
+{
+    public static string Get(string key) => key;
+}
+
+public sealed partial class MainTrain
+{
+    public Vector3 averagePos;
+    public float length;
+
+    public bool connect_possibility_check() => false;
+}
+
+public sealed partial class PathAnalizer
+{
+    public float station_length;
+
+    public int get_station_type_by_target_num(int target_number) => 1;
+
+    public bool check_wagons_of_maintrain_is_on_station(int target_number) => false;
+
+    public void highlight_path_to_station(int start_point, int start_increment) { }
+}
+
+public sealed partial class DummyTrain
+{
+    public Vector3[] wagon_pos = [];
+    public Vector3[] wagon_pos_2 = [];
+    public TrainCollisionMain[] wagon_tc = [];
+
+    public void stage_push(Vector3 velocity) { }
+
+    public void dereserve() { }
+}

@@ -12,6 +12,7 @@ public sealed partial class controls
     {
         Game.SetSingleton(this);
         Game.Quitting += OnQuitting;
+        RegisterHintScripts();
         Game.Host.ScreenMaySleep = false;
         audiomanager = Game.Find("AudioManager")?.GetComponent<AudioManager>();
         objgen = Game.Find("objects")!.GetComponent<ObjectsGenerator>()!;
