@@ -188,13 +188,7 @@ public sealed partial class controls
         Hint("message_takeoncoming", 4f);
         yield return Until(() => Dist <= 0.3f);
         Hint("message_connecttrain", 4f);
-        yield return Until(() => CoupledToTarget);
-        if (!train.reversed)
-        {
-            Hint("message_reversetrain", 4f);
-            yield return Wait.Seconds(5f);
-        }
-        Hint("message_movetorepair", 4f);
+        yield return CoupledThenToRepair();
         yield return Wait.Seconds(15f);
         Hint("message_usemap", 5f);
         yield return Wait.Seconds(6f);
@@ -203,6 +197,14 @@ public sealed partial class controls
         yield return Wait.Seconds(6f);
         yield return Until(() => Dist <= 0.2f);
         Hint("message_connecttrain", 4f);
+        yield return CoupledThenToRepair();
+        yield return Wait.Seconds(5f);
+        Hint("message_usemap", 5f);
+    }
+
+    /// <summary>Once coupled to the wreck: turn round if need be, then take it to the depot.</summary>
+    IEnumerator CoupledThenToRepair()
+    {
         yield return Until(() => CoupledToTarget);
         if (!train.reversed)
         {
@@ -210,8 +212,6 @@ public sealed partial class controls
             yield return Wait.Seconds(5f);
         }
         Hint("message_movetorepair", 4f);
-        yield return Wait.Seconds(5f);
-        Hint("message_usemap", 5f);
     }
 
     public IEnumerator mission_6_help()
