@@ -509,3 +509,49 @@ public sealed partial class DummyTrain
 
     public void dereserve() { }
 }
+
+public sealed partial class FreeTrain
+{
+    public int cur;
+
+    public void set_default_color() { }
+
+    public float calculate_train_length() => 0f;
+}
+
+public sealed partial class PathAnalizer
+{
+    public int[][] stations = [];
+    public float[] electricity = [];
+    public int[] station_border = [];
+    public Target_wagons_indicator? target_wagons_indicator;
+
+    public float get_current_point_electricity(int point) => 1f;
+
+    public int station_type_of_point(int point) => 0;
+
+    public bool check_path_is_free_between_two_points_and_return_params(
+        float free_length_needed,
+        int station,
+        int path,
+        out int start,
+        out int end
+    )
+    {
+        start = 0;
+        end = 100;
+        return false;
+    }
+
+    public Vector3 targetpos(int station, int path, float start, float end) => Vector3.Zero;
+}
+
+public sealed partial class Target_wagons_indicator : Component
+{
+    public void Show(int target) { }
+}
+
+public sealed partial class CameraMinimap
+{
+    public void minimap_set_camera_to_pos(Vector3 position) { }
+}
