@@ -1,0 +1,61 @@
+using System.Numerics;
+
+namespace Headshunt.Platform;
+
+/// <summary>The interface of one game: its canvases, what was laid out last, fades, fingers and focus.</summary>
+internal sealed class InterfaceState
+{
+    public readonly List<Canvas> Canvases = [];
+    public readonly List<Canvas> Order = [];
+    public readonly List<AlphaFade> Fades = [];
+    public readonly List<DrawItem> Items = [];
+    public readonly List<UiSelectable> Selectables = [];
+    public readonly TextEngine Text = new();
+    public readonly Pointers Pointers = new();
+    public UiInputField? Focused;
+
+    public List<OverlayText> OverlayNext = [];
+    public List<OverlayText> OverlayShown = [];
+    public readonly List<TextLayout> OverlayLayouts = [];
+
+    public Vector2 PreferredSize(UiText t)
+    {
+        if (
+            ReferenceEquals(t.PrefText, t.Text)
+            && t.PrefSize == t.FontSize
+            && t.PrefBold == t.Bold
+            && t.PrefSpacing == t.LineSpacing
+            && t.PrefWrap == t.Wrap
+            && t.PrefWidth == t.LaidWidth
+            && t.PrefScale == t.LaidScale
+        )
+            return t.PrefValue;
+        float scale = t.LaidScale;
+        float px = TextEngine.PixelSizeOf(t.FontSize, scale);
+        float width = Text.Measure(t.Text, px, t.Bold, false, t.LineSpacing, float.PositiveInfinity).X;
+        float wrapAt = t.LaidWidth >= 0 ? t.LaidWidth * scale : float.PositiveInfinity;
+        float height = Text.Measure(t.Text, px, t.Bold, t.Wrap, t.LineSpacing, wrapAt).Y;
+        t.PrefText = t.Text;
+        t.PrefSize = t.FontSize;
+        t.PrefBold = t.Bold;
+        t.PrefSpacing = t.LineSpacing;
+        t.PrefWrap = t.Wrap;
+        t.PrefWidth = t.LaidWidth;
+        t.PrefScale = t.LaidScale;
+        t.PrefValue = new Vector2(width, height) / scale;
+        return t.PrefValue;
+    }
+}
+
+public sealed partial class UiText
+{
+    // The last preferred size and what it was worked out from.
+    internal string? PrefText;
+    internal float PrefSize,
+        PrefSpacing,
+        PrefWidth,
+        PrefScale;
+    internal bool PrefBold,
+        PrefWrap;
+    internal Vector2 PrefValue;
+}
