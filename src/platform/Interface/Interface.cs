@@ -141,6 +141,7 @@ public static partial class Interface
         UiGroup? group = null;
         UiImage? image = null;
         UiText? text = null;
+        UiStack? stack = null;
         var components = o.Components;
         for (int i = 0; i < components.Count; i++)
         {
@@ -158,6 +159,9 @@ public static partial class Interface
                 case UiText t when !t.IsRemoved:
                     text ??= t;
                     break;
+                case UiStack st when st.Enabled && !st.IsRemoved:
+                    stack ??= st;
+                    break;
                 case Canvas when !root:
                     // A canvas inside another is laid out as a root of its own.
                     return;
@@ -169,6 +173,7 @@ public static partial class Interface
         {
             if (!root)
             {
+                stack?.Arrange(rect);
                 if (rect.ScrolledBy is { IsActiveAndEnabled: true } scroll)
                     scroll.KeepInView(rect, parent);
                 own = Place(rect, parent);

@@ -13,6 +13,9 @@ internal sealed class Finger
     public bool Dragging,
         Seen;
 
+    /// <summary>The widget that would take a press where the finger is now.</summary>
+    public UiSelectable? Over;
+
     /// <summary>Where the drag began, in whatever the dragged widget keeps (a value, a content position).</summary>
     public Vector2 Anchor;
 }
@@ -44,6 +47,8 @@ internal sealed class Pointers
             if (!_fingers[i].Seen)
                 Release(i);
 
+        foreach (var f in _fingers)
+            f.Over = Up(Interface.HitTest(game, f.Position), drag: false);
         _hover = Up(Interface.HitTest(game, input.PointerPosition), drag: false);
         if (input.WheelDelta != 0 && Up(Interface.HitTest(game, input.PointerPosition), drag: true) is UiScrollView sv)
             sv.Scroll(input.WheelDelta);
@@ -55,7 +60,7 @@ internal sealed class Pointers
                 foreach (char c in input.Typed)
                     field.Type(c);
         }
-        Tint(game, ui);
+        Tint(ui);
     }
 
     void Handle(Game game, InterfaceState ui, Touch t)
@@ -157,7 +162,7 @@ internal sealed class Pointers
         return null;
     }
 
-    void Tint(Game game, InterfaceState ui)
+    void Tint(InterfaceState ui)
     {
         foreach (var s in ui.Selectables)
         {
@@ -166,7 +171,7 @@ internal sealed class Pointers
                 continue;
             if (!s.IsInteractable)
                 image.Tint = s.DisabledColor;
-            else if (IsPressed(game, s))
+            else if (IsPressed(s))
                 image.Tint = s.PressedColor;
             else if (_hover == s)
                 image.Tint = s.HoverColor;
@@ -175,10 +180,10 @@ internal sealed class Pointers
         }
     }
 
-    bool IsPressed(Game game, UiSelectable s)
+    bool IsPressed(UiSelectable s)
     {
         foreach (var f in _fingers)
-            if (f.Press == s && Up(Interface.HitTest(game, f.Position), drag: false) == s)
+            if (f.Press == s && f.Over == s)
                 return true;
         return false;
     }
