@@ -4,6 +4,14 @@ namespace Headshunt.Platform;
 /// One thing to draw, in draw order: an image (or a plain rectangle), or a text with its lines.
 /// Everything is worked out already: the rectangle in pixels from the bottom-left corner, the colour
 /// with every alpha and tint multiplied in, and the rectangle that cuts it, if any.
+/// <para>
+/// To draw one: cut to <see cref="Clip"/> when <see cref="Clipped"/>, turn by <see cref="Angle"/> about
+/// <see cref="Pivot"/>. An image fills <see cref="Rect"/> with its sprite (none: a plain rectangle with
+/// rounded corners), only <see cref="FillAmount"/> of it by <see cref="Fill"/>. A text draws each line of
+/// <see cref="Layout"/> with a font from <see cref="UiFont.CreateFont"/> at the layout's pixel size and
+/// boldness, its baseline starting at the line's X right of the rectangle's left edge and Baseline below
+/// its top edge. An item with neither image nor layout is a plain rectangle (a caret).
+/// </para>
 /// </summary>
 public readonly struct DrawItem
 {

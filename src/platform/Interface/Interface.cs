@@ -261,6 +261,10 @@ public static partial class Interface
         if (!layout.Matches(text, screen.Width, screen.Height, fontScale))
             ui.Text.Lay(text, layout, screen.Width, screen.Height, fontScale);
         text.DrawnFontSize = layout.FontSize;
+        // The lines are placed in whole pixels from the top-left corner, so that corner is put on a pixel too.
+        float left = MathF.Round(screen.X),
+            top = MathF.Round(screen.Y + screen.Height);
+        screen = new ScreenRect(left, top - screen.Height, screen.Width, screen.Height);
         text.LaidWidth = own.Width;
         text.LaidScale = fontScale;
         var colour = Faded(text.Color, walk.Alpha * text.Fade.Value);

@@ -21,7 +21,7 @@ internal sealed class InterfaceState
     public Vector2 PreferredSize(UiText t)
     {
         if (
-            ReferenceEquals(t.PrefText, t.Text)
+            string.Equals(t.PrefText, t.Text, StringComparison.Ordinal)
             && t.PrefSize == t.FontSize
             && t.PrefBold == t.Bold
             && t.PrefSpacing == t.LineSpacing

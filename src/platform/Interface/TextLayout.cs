@@ -51,7 +51,7 @@ public sealed class TextLayout
     internal TextAlign KeyAlign;
 
     internal bool Matches(UiText t, float width, float height, float scale) =>
-        ReferenceEquals(KeyText, t.Text)
+        string.Equals(KeyText, t.Text, StringComparison.Ordinal)
         && KeySize == t.FontSize
         && KeyMin == t.MinFontSize
         && KeySpacing == t.LineSpacing
