@@ -115,6 +115,7 @@ public static partial class Interface
             return;
         float scale = ScaleFor(screen, canvas.ReferenceResolution, canvas.MatchWidthOrHeight);
         canvas.ScaleFactor = scale;
+        canvas.PixelSize = screen;
         var walk = new Walk
         {
             Scale = scale,
@@ -125,6 +126,31 @@ public static partial class Interface
             Blocks = true,
         };
         Visit(game, ui, o, new ScreenRect(0, 0, screen.X / scale, screen.Y / scale), walk, root: true);
+    }
+
+    /// <summary>
+    /// The rectangle of an object as the layout pass will place it, in layout units, with the pixels
+    /// per unit there (object scales included); worked out now from the rectangles above it.
+    /// </summary>
+    internal static ScreenRect PlaceNow(SceneObject o, Vector2 screen, out float pixelsPerUnit)
+    {
+        var canvas = o.GetComponent<Canvas>();
+        if (canvas != null && !HasCanvasAbove(o))
+        {
+            pixelsPerUnit = ScaleFor(screen, canvas.ReferenceResolution, canvas.MatchWidthOrHeight);
+            return new ScreenRect(0, 0, screen.X / pixelsPerUnit, screen.Y / pixelsPerUnit);
+        }
+        if (o.Parent == null)
+        {
+            pixelsPerUnit = 1f;
+            return new ScreenRect(0, 0, screen.X, screen.Y);
+        }
+        var parent = PlaceNow(o.Parent, screen, out pixelsPerUnit);
+        var rect = o.GetComponent<UiRect>();
+        if (rect == null)
+            return parent;
+        pixelsPerUnit *= o.LocalScale.Y;
+        return Place(rect, parent);
     }
 
     static bool HasCanvasAbove(SceneObject o)
@@ -265,8 +291,6 @@ public static partial class Interface
         float left = MathF.Round(screen.X),
             top = MathF.Round(screen.Y + screen.Height);
         screen = new ScreenRect(left, top - screen.Height, screen.Width, screen.Height);
-        text.LaidWidth = own.Width;
-        text.LaidScale = fontScale;
         var colour = Faded(text.Color, walk.Alpha * text.Fade.Value);
         ui.Items.Add(
             Placed(walk, screen, angle, pivot) with

@@ -18,31 +18,31 @@ internal sealed class InterfaceState
     public List<OverlayText> OverlayShown = [];
     public readonly List<TextLayout> OverlayLayouts = [];
 
-    public Vector2 PreferredSize(UiText t)
+    public Vector2 PreferredSize(UiText t, Vector2 screen)
     {
+        var rect = Interface.PlaceNow(t.Object, screen, out float scale);
+        float width = rect.Width * scale;
         if (
             string.Equals(t.PrefText, t.Text, StringComparison.Ordinal)
             && t.PrefSize == t.FontSize
             && t.PrefBold == t.Bold
             && t.PrefSpacing == t.LineSpacing
             && t.PrefWrap == t.Wrap
-            && t.PrefWidth == t.LaidWidth
-            && t.PrefScale == t.LaidScale
+            && t.PrefWidth == width
+            && t.PrefScale == scale
         )
             return t.PrefValue;
-        float scale = t.LaidScale;
         float px = TextEngine.PixelSizeOf(t.FontSize, scale);
-        float width = Text.Measure(t.Text, px, t.Bold, false, t.LineSpacing, float.PositiveInfinity).X;
-        float wrapAt = t.LaidWidth >= 0 ? t.LaidWidth * scale : float.PositiveInfinity;
-        float height = Text.Measure(t.Text, px, t.Bold, t.Wrap, t.LineSpacing, wrapAt).Y;
+        float wide = Text.Measure(t.Text, px, t.Bold, false, t.LineSpacing, float.PositiveInfinity).X;
+        float high = Text.Measure(t.Text, px, t.Bold, t.Wrap, t.LineSpacing, width).Y;
         t.PrefText = t.Text;
         t.PrefSize = t.FontSize;
         t.PrefBold = t.Bold;
         t.PrefSpacing = t.LineSpacing;
         t.PrefWrap = t.Wrap;
-        t.PrefWidth = t.LaidWidth;
-        t.PrefScale = t.LaidScale;
-        t.PrefValue = new Vector2(width, height) / scale;
+        t.PrefWidth = width;
+        t.PrefScale = scale;
+        t.PrefValue = new Vector2(wide, high) / scale;
         return t.PrefValue;
     }
 }

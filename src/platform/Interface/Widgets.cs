@@ -30,6 +30,9 @@ public sealed class Canvas : Component
 
     /// <summary>Pixels per interface unit; written by the layout pass.</summary>
     public float ScaleFactor { get; internal set; } = 1f;
+
+    /// <summary>The canvas's size in pixels (the screen's); written by the layout pass.</summary>
+    public Vector2 PixelSize { get; internal set; }
 }
 
 /// <summary>
@@ -160,19 +163,15 @@ public sealed partial class UiText : Component
     /// <summary>
     /// The size the text would like at its own font size, in interface units: the width of its
     /// longest line unwrapped, and the height of its lines wrapped at the rectangle's width. Worked
-    /// out when asked, so it follows a text set in the same frame.
+    /// out when asked, so it follows a text or a rectangle changed in the same frame, before any layout.
     /// </summary>
-    public Vector2 PreferredSize => Game.Shared<InterfaceState>().PreferredSize(this);
+    public Vector2 PreferredSize => Game.Shared<InterfaceState>().PreferredSize(this, Game.Host.ScreenSize);
 
     /// <summary>Computed by the layout pass: the font size actually drawn.</summary>
     public float DrawnFontSize { get; internal set; }
 
     /// <summary>The lines as the last layout pass set them.</summary>
     public TextLayout Layout { get; } = new();
-
-    /// <summary>The rectangle's width in interface units and the pixels per unit at the last layout.</summary>
-    internal float LaidWidth = -1,
-        LaidScale = 1;
 
     /// <summary>The input field whose caret this text shows, if any.</summary>
     internal UiInputField? CaretOf;

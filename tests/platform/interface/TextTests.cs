@@ -122,6 +122,15 @@ public class TextTests
         Assert.Equal(120, text.PreferredSize.X, 2);
         text.Bold = true;
         Assert.True(text.PreferredSize.X >= 120);
+
+        // Asked in a start step, before any layout: wrapped at its rectangle's width all the same.
+        var fresh = Text(ui, "一二三四五六七", 100, 50, 20);
+        var before = fresh.PreferredSize;
+        Assert.Equal(140, before.X, 2);
+        ui.Frame();
+        Assert.Equal(2, fresh.Layout.Lines.Count);
+        // Two lines, at two pixels per unit.
+        Assert.Equal(2 * fresh.Layout.LineHeight / 2, before.Y, 2);
     }
 
     static UiText Text(UiScene ui, string s, float w, float h, float size)
