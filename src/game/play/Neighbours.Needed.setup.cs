@@ -40,13 +40,6 @@ public sealed partial class FreeTrain
 
 public sealed partial class TrainCollisionMain : Component { }
 
-public sealed partial class Messages : Component
-{
-    public static Messages? MES => Game.Current.Singleton<Messages>();
-
-    public void add_random_task() { }
-}
-
 public sealed partial class Advertisment
 {
     public void ShowBanner() { }
@@ -181,13 +174,6 @@ public sealed partial class PathAnalizer
     public bool check_train_is_near_right_station(int station, int path) => false;
 }
 
-public sealed partial class ScreenMessages : Component
-{
-    public static ScreenMessages? SM => Game.Current.Singleton<ScreenMessages>();
-
-    public void AddScreenMessage(string text, int type, float time, bool addToHistory) { }
-}
-
 public sealed partial class AudioManager
 {
     public int alert_opendoor = -1;
@@ -218,15 +204,10 @@ public sealed partial class AudioManager
 {
     public int menu_click = -1;
 
-    public void Play_UI_Sound_Ignoring_Pause(int sound) { }
+    public void Play_UI_Sound_Unpaused(int sound) { }
 }
 
 public sealed partial class PathAnalizer
-{
-    public void restart() { }
-}
-
-public sealed partial class Messages
 {
     public void restart() { }
 }
@@ -466,13 +447,6 @@ public sealed partial class CameraMinimap
     public void anim_minimap_camera_position_to_follow_main_train(Vector3 from, float progress) { }
 
     public void minimap_camera_position_to_follow_main_train() { }
-}
-
-public sealed partial class Messages
-{
-    public void generate_messages() { }
-
-    public void move_down_invoke() { }
 }
 
 public static class LocalDictionary

@@ -290,7 +290,7 @@ public sealed partial class controls
 
     public void activate_task()
     {
-        audiomanager?.Play_UI_Sound_Ignoring_Pause(AudioManager.AM?.menu_click ?? -1);
+        audiomanager?.Play_UI_Sound_Unpaused(AudioManager.AM?.menu_click ?? -1);
         if (Active is { type: TargetType.Delivery } current)
             pathanalizer.dereserve_station_path(current.station, current.path, train.train_id);
         if (clicked_wagon != null)
