@@ -153,4 +153,12 @@ public class TextTests
     }
 
     static float Width(TextEngine e, string s) => e.Measure(s, 20, false, false, 1, float.PositiveInfinity).X;
+
+    [Theory]
+    [InlineData("Couple the wagons: 60 km/h, €5 — «да» №7\n", "")]
+    [InlineData("Сцепите вагоны! Ёлка, ёж. 连接车厢，然后开往下一站。", "")]
+    // Outside the common hanzi that the font was cut to, and a character beyond the basic plane.
+    [InlineData("a龘b龘\U0001F682", "龘\U0001F682")]
+    public void The_font_says_which_characters_it_cannot_draw(string text, string missing) =>
+        Assert.Equal(missing, UiFont.Missing(text));
 }
