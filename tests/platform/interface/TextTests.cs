@@ -161,4 +161,25 @@ public class TextTests
     [InlineData("a龘b龘\U0001F682", "龘\U0001F682")]
     public void The_font_says_which_characters_it_cannot_draw(string text, string missing) =>
         Assert.Equal(missing, UiFont.Missing(text));
+
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1920, 1080)]
+    [InlineData(3440, 1440)]
+    public void A_console_label_fits_its_button_in_whole_pixels_on_every_screen(float w, float h)
+    {
+        var ui = new UiScene(w, h, 1280, 720);
+        string[] labels = ["Uncouple", "Расцепить", "摘钩"];
+        foreach (var label in labels)
+        {
+            var text = Text(ui, label, 96, 28, 24);
+            text.MinFontSize = 10;
+            text.Wrap = false;
+            ui.Frame();
+
+            Assert.True(text.Layout.Fits, label);
+            Assert.Equal(MathF.Round(text.Layout.PixelSize), text.Layout.PixelSize);
+            Assert.InRange(text.DrawnFontSize, 10, 24);
+        }
+    }
 }
