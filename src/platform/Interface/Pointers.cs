@@ -118,9 +118,12 @@ internal sealed class Pointers
         return _fingers.Count - 1;
     }
 
-    static void Move(Finger f, bool moved)
+    void Move(Finger f, bool moved)
     {
         if (f.Drag == null || !f.Drag.IsActiveAndEnabled)
+            return;
+        // Two fingers on one scroll view pinch (the wheel comes as one): the view follows neither.
+        if (f.Drag is UiScrollView && Shared(f))
             return;
         if (!f.Dragging && (f.Drag.DragsAtOnce || Vector2.Distance(f.Position, f.Start) >= DragThreshold))
         {
@@ -131,6 +134,14 @@ internal sealed class Pointers
         }
         if (f.Dragging && moved)
             f.Drag.Dragged(f);
+    }
+
+    bool Shared(Finger f)
+    {
+        foreach (var other in _fingers)
+            if (other != f && other.Drag == f.Drag)
+                return true;
+        return false;
     }
 
     void Release(int at)

@@ -66,6 +66,8 @@ public sealed class UiSlider : UiSelectable
 
     protected internal override void SetUp()
     {
+        // The handle shows the slider's state, as a knob does.
+        TargetImage ??= HandleRect?.Object.GetComponent<UiImage>();
         base.SetUp();
         Set(_value, notify: false);
     }

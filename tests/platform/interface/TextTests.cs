@@ -153,4 +153,33 @@ public class TextTests
     }
 
     static float Width(TextEngine e, string s) => e.Measure(s, 20, false, false, 1, float.PositiveInfinity).X;
+
+    [Theory]
+    [InlineData("Couple the wagons: 60 km/h, €5 — «да» №7\n", "")]
+    [InlineData("Сцепите вагоны! Ёлка, ёж. 连接车厢，然后开往下一站。", "")]
+    // Outside the common hanzi that the font was cut to, and a character beyond the basic plane.
+    [InlineData("a龘b龘\U0001F682", "龘\U0001F682")]
+    public void The_font_says_which_characters_it_cannot_draw(string text, string missing) =>
+        Assert.Equal(missing, UiFont.Missing(text));
+
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1920, 1080)]
+    [InlineData(3440, 1440)]
+    public void A_console_label_fits_its_button_in_whole_pixels_on_every_screen(float w, float h)
+    {
+        var ui = new UiScene(w, h, 1280, 720);
+        string[] labels = ["Uncouple", "Расцепить", "摘钩"];
+        foreach (var label in labels)
+        {
+            var text = Text(ui, label, 96, 28, 24);
+            text.MinFontSize = 10;
+            text.Wrap = false;
+            ui.Frame();
+
+            Assert.True(text.Layout.Fits, label);
+            Assert.Equal(MathF.Round(text.Layout.PixelSize), text.Layout.PixelSize);
+            Assert.InRange(text.DrawnFontSize, 10, 24);
+        }
+    }
 }

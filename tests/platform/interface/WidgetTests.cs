@@ -195,11 +195,20 @@ public class WidgetTests
         ui.Frame();
         ui.Frame();
         Assert.Equal(0, content.GetComponent<UiRect>()!.AnchoredPosition.Y, 3);
+        // Two fingers spreading about the pointer, as the wheel sends them, do not drag it.
+        ui.Frame(Finger(7, 150, 140, TouchPhase.Began), Finger(8, 150, 160, TouchPhase.Began));
+        ui.Frame(Finger(7, 150, 110, TouchPhase.Moved), Finger(8, 150, 190, TouchPhase.Moved));
+        ui.Frame(Finger(7, 150, 110, TouchPhase.Cancelled), Finger(8, 150, 190, TouchPhase.Cancelled));
+        ui.Frame();
+        Assert.Equal(0, content.GetComponent<UiRect>()!.AnchoredPosition.Y, 3);
+        Assert.Equal(0, clicks);
         // A short press still clicks the row under it.
         ui.Tap(new Vector2(150, 150));
         Assert.Equal(1, clicks);
         Assert.Equal(0, ui.Game.Errors.Count);
     }
+
+    static Touch Finger(int id, float x, float y, TouchPhase phase) => new(id, new Vector2(x, y), Vector2.Zero, phase);
 
     [Fact]
     public void A_real_time_fade_runs_while_the_game_stands_still()
