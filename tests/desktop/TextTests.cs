@@ -1,3 +1,4 @@
+using System.Numerics;
 using Headshunt.Platform;
 using static Headshunt.Tests.Desktop.Offscreen;
 
@@ -20,57 +21,48 @@ public class TextTests
         return lit / (float)all;
     }
 
+    /// <summary>A canvas at one interface unit per pixel with one white text filling the screen.</summary>
+    static void Label(Game g, string text, float size)
+    {
+        Camera(g, Vector3.Zero, Vector3.UnitZ);
+        var canvas = g.Create("canvas");
+        canvas.AddComponent<Canvas>(c => c.ReferenceResolution = new Vector2(Width, Height));
+        var label = g.Create("label", canvas);
+        label.AddComponent<UiRect>().Stretch();
+        label.AddComponent<UiText>(t =>
+        {
+            t.Text = text;
+            t.FontSize = size;
+            t.Color = Rgba.White;
+        });
+    }
+
     [Theory]
-    [InlineData("L")]
-    [InlineData("Г")]
-    public void Text_stands_upright_and_is_never_mirrored(string letter)
+    [InlineData("L", true)]
+    [InlineData("Г", false)]
+    public void Text_stands_upright_and_is_never_mirrored(string letter, bool foot)
     {
         // "L" has its stem on the left and its foot at the bottom; "Г" its stem on the left and its arm at the top.
-        bool foot = letter == "L";
         Draw(
-            g => Camera(g, System.Numerics.Vector3.Zero, System.Numerics.Vector3.UnitZ),
-            (g, r, _) =>
+            g => Label(g, letter, 100),
+            (_, _, p) =>
             {
-                r.Overlay(ui =>
-                    ui.DrawText(letter, new ScreenRect(0, 0, Width, Height), 100, Rgba.White, TextAlign.Center)
-                );
-                var p = ReadBack(r);
                 float left = Ink(p, 0.3f, 0.35f, 0.5f, 0.55f);
                 float right = Ink(p, 0.55f, 0.35f, 0.75f, 0.55f);
                 float top = Ink(p, 0.5f, 0.1f, 0.75f, 0.3f);
                 float bottom = Ink(p, 0.5f, 0.7f, 0.75f, 0.9f);
-                Assert.True(left > right, $"stem: left {left} right {right}");
+                Assert.True(left > 0.3f && left > right, $"stem: left {left} right {right}");
                 Assert.True(foot ? bottom > top : top > bottom, $"arm: top {top} bottom {bottom}");
             }
         );
     }
 
-    [Fact]
-    public void Latin_cyrillic_and_chinese_all_leave_ink()
+    [Theory]
+    [InlineData("Hw")]
+    [InlineData("Жд")]
+    [InlineData("中文")]
+    public void Latin_cyrillic_and_chinese_all_leave_ink(string text)
     {
-        Draw(
-            g => Camera(g, System.Numerics.Vector3.Zero, System.Numerics.Vector3.UnitZ),
-            (g, r, _) =>
-            {
-                float[] ink = new float[3];
-                string[] texts = ["Hw", "Жд", "中文"];
-                for (int k = 0; k < 3; k++)
-                {
-                    int i = k;
-                    r.Draw(Width, Height);
-                    r.Overlay(ui =>
-                        ui.DrawText(texts[i], new ScreenRect(0, 0, Width, Height), 48, Rgba.White, TextAlign.Center)
-                    );
-                    ink[i] = Ink(ReadBack(r), 0.2f, 0.2f, 0.8f, 0.8f);
-                }
-                Assert.All(ink, v => Assert.InRange(v, 0.05f, 0.9f));
-            }
-        );
-    }
-
-    static Picture ReadBack(Headshunt.Desktop.Rendering.Renderer r)
-    {
-        var px = r.ReadFrame(out int w, out int h);
-        return new Picture(px, w, h);
+        Draw(g => Label(g, text, 48), (_, _, p) => Assert.InRange(Ink(p, 0.2f, 0.2f, 0.8f, 0.8f), 0.05f, 0.9f));
     }
 }

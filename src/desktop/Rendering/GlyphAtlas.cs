@@ -1,3 +1,4 @@
+using Headshunt.Platform;
 using Silk.NET.OpenGL;
 using SkiaSharp;
 
@@ -17,9 +18,8 @@ readonly record struct Glyph(
 );
 
 /// <summary>
-/// Glyphs drawn by SkiaSharp at the very pixel size on screen, so text is crisp at any scale. Latin and Cyrillic come
-/// from the game's font (or a system font until it ships one); anything the font lacks, Chinese included, from a
-/// system font that has it.
+/// Glyphs drawn by SkiaSharp at the very pixel size on screen, so text is crisp at any scale, in the interface's
+/// font (Latin, Cyrillic and Chinese); anything it lacks comes from a system font that has it.
 /// </summary>
 sealed class GlyphAtlas : IDisposable
 {
@@ -35,13 +35,12 @@ sealed class GlyphAtlas : IDisposable
         _shelfY,
         _shelfHeight;
 
-    public GlyphAtlas(GL gl, string? dataFolder)
+    public GlyphAtlas(GL gl)
     {
         _gl = gl;
-        var regular = FindGameFont(dataFolder, bold: false) ?? FirstFontFile(RegularFiles) ?? SKTypeface.Default;
-        var bold = FindGameFont(dataFolder, bold: true) ?? FirstFontFile(BoldFiles) ?? regular;
-        _faces.Add(regular);
-        _faces.Add(bold);
+        // Faces 0 and 1: the interface's own font, regular and thickened, as the layout measures it.
+        _faces.Add(UiFont.Typeface);
+        _faces.Add(UiFont.Typeface);
         foreach (var f in FallbackFiles)
             if (File.Exists(f) && SKTypeface.FromFile(f) is { } face)
             {
@@ -52,66 +51,23 @@ sealed class GlyphAtlas : IDisposable
         Clear();
     }
 
-    // Until the game ships its own font, the usual system fonts serve; the graphics library reads no font settings.
-    static readonly string[] RegularFiles =
-    [
-        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
-        "/usr/share/fonts/TTF/DejaVuSans.ttf",
-        "/usr/share/fonts/truetype/noto/NotoSans-Regular.ttf",
-        "/System/Library/Fonts/Supplemental/Arial.ttf",
-        "C:\\Windows\\Fonts\\arial.ttf",
-    ];
-
-    static readonly string[] BoldFiles =
-    [
-        "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
-        "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
-        "/usr/share/fonts/truetype/noto/NotoSans-Bold.ttf",
-        "/System/Library/Fonts/Supplemental/Arial Bold.ttf",
-        "C:\\Windows\\Fonts\\arialbd.ttf",
-    ];
-
+    // For a character that the interface font lacks, the usual system fonts serve; the graphics library reads no
+    // font settings of the system, so they are looked for by file.
     static readonly string[] FallbackFiles =
     [
         "/usr/share/fonts/truetype/wqy/wqy-microhei.ttc",
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
         "/usr/share/fonts/truetype/droid/DroidSansFallbackFull.ttf",
-        "/usr/share/fonts/opentype/noto/NotoSansCJK-Regular.ttc",
         "/System/Library/Fonts/PingFang.ttc",
         "C:\\Windows\\Fonts\\msyh.ttc",
     ];
 
     readonly List<int> _fallbacks = [];
 
-    static SKTypeface? FirstFontFile(string[] files)
-    {
-        foreach (var f in files)
-            if (File.Exists(f) && SKTypeface.FromFile(f) is { } face)
-                return face;
-        return null;
-    }
-
     public uint Texture { get; }
 
-    /// <summary>Bumped when the atlas filled up and was started afresh; laid-out text must be laid out again.</summary>
+    /// <summary>Bumped when the atlas filled up and was started afresh.</summary>
     public int Generation { get; private set; }
-
-    static SKTypeface? FindGameFont(string? dataFolder, bool bold)
-    {
-        if (dataFolder == null)
-            return null;
-        var folder = Path.Combine(dataFolder, "fonts");
-        if (!Directory.Exists(folder))
-            return null;
-        var files = Directory.GetFiles(folder, "*.?tf");
-        Array.Sort(files, StringComparer.Ordinal);
-        foreach (var f in files)
-        {
-            bool isBold = Path.GetFileNameWithoutExtension(f).Contains("bold", StringComparison.OrdinalIgnoreCase);
-            if (isBold == bold)
-                return SKTypeface.FromFile(f);
-        }
-        return null;
-    }
 
     unsafe void Clear()
     {
@@ -163,13 +119,6 @@ sealed class GlyphAtlas : IDisposable
                 Hinting = SKFontHinting.Normal,
             };
         return font;
-    }
-
-    /// <summary>Line metrics of the main face at a pixel size: ascent above and descent below the baseline, and the line spacing.</summary>
-    public (float ascent, float descent, float spacing) Metrics(int px, bool bold)
-    {
-        var m = Font(bold ? 1 : 0, px).Metrics;
-        return (-m.Ascent, m.Descent, -m.Ascent + m.Descent + m.Leading);
     }
 
     public Glyph Get(int codepoint, int px, bool bold)

@@ -40,7 +40,7 @@ public sealed partial class Renderer : IDisposable
         _instanceBuffer = gl.GenBuffer();
         _meshes = new MeshStore(gl, game.Resources, _instanceBuffer, errors);
         _textures = new TextureStore(gl, game.Resources, errors, anisotropic);
-        _atlas = new GlyphAtlas(gl, game.Host.DataFolder);
+        _atlas = new GlyphAtlas(gl);
         _ui = new UiPainter(gl, _textures, _atlas);
         _shadowProgram = new GpuProgram(gl, ShaderSource.ShadowVertex, ShaderSource.ShadowFragment);
         _lineProgram = new GpuProgram(gl, ShaderSource.LineVertex, ShaderSource.LineFragment);
@@ -51,9 +51,6 @@ public sealed partial class Renderer : IDisposable
         gl.DepthFunc(DepthFunction.Lequal);
         gl.Disable(EnableCap.CullFace);
     }
-
-    /// <summary>The interface painter, for overlays drawn outside the scene.</summary>
-    internal UiPainter Ui => _ui;
 
     /// <summary>Triangles drawn for cameras in the last frame, shadow map not counted.</summary>
     public int Triangles { get; private set; }
@@ -145,8 +142,6 @@ public sealed partial class Renderer : IDisposable
         _gl.BindFramebuffer(FramebufferTarget.Framebuffer, _resolved.Id);
         _gl.Viewport(0, 0, (uint)width, (uint)height);
         _ui.Draw(_game, new Vector2(width, height));
-        if (_game.Time.FrameCount % 300 == 0)
-            _ui.DropStale(_game.Time.FrameCount);
         Copy(_resolved.Id, 0, width, height);
         _gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
     }
@@ -159,20 +154,6 @@ public sealed partial class Renderer : IDisposable
         _resolved?.Delete();
         _scene = new FrameBuffer(_gl, width, height, samples, depth: true);
         _resolved = new FrameBuffer(_gl, width, height, 1, depth: false);
-    }
-
-    /// <summary>Draws interface over the last frame, outside the scene: for overlays and tests.</summary>
-    internal void Overlay(Action<UiPainter> draw)
-    {
-        if (_resolved == null)
-            return;
-        _gl.BindFramebuffer(FramebufferTarget.Framebuffer, _resolved.Id);
-        _gl.Viewport(0, 0, (uint)_resolved.Width, (uint)_resolved.Height);
-        _ui.Begin(new Vector2(_resolved.Width, _resolved.Height));
-        draw(_ui);
-        _ui.Flush();
-        _gl.Disable(EnableCap.Blend);
-        _gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
     }
 
     /// <summary>RGBA bytes of the last frame, top row first.</summary>

@@ -15,8 +15,8 @@ struct UiVertex(Vector2 pos, Vector2 uv, Vector4 color, Vector4 shape)
 }
 
 /// <summary>
-/// Draws the interface over the 3-D view: canvases by sort order, each tree depth first, images and texts at the
-/// rectangles that the layout pass worked out, faded by their groups.
+/// Draws the interface over the 3-D view from the layout pass's draw list, bottom first: images and plain
+/// rectangles (filled in part, rounded, turned about their pivots) and texts line by line, each cut to its clip.
 /// </summary>
 sealed class UiPainter
 {
@@ -29,38 +29,19 @@ sealed class UiPainter
     readonly GpuProgram _program;
     readonly TextureStore _textures;
     readonly GlyphAtlas _atlas;
-    readonly TextLayout _layout;
     readonly uint _vao,
         _vbo;
     readonly List<UiVertex> _vertices = new(4096);
-    readonly List<Canvas> _canvases = [];
-    readonly Dictionary<UiText, CachedText> _texts = new(ReferenceEqualityComparer.Instance);
-    readonly Comparison<Canvas> _bySortOrder = static (a, b) =>
-        a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.Object.Serial.CompareTo(b.Object.Serial);
     uint _boundTexture;
-
-    sealed class CachedText
-    {
-        public string Text = "";
-        public float Size,
-            Min,
-            Spacing,
-            Width,
-            Height;
-        public bool Bold,
-            Wrap;
-        public TextAlign Align;
-        public int Generation;
-        public long Frame;
-        public readonly List<PlacedGlyph> Glyphs = [];
-    }
+    Vector2 _screen;
+    bool _clipped;
+    ScreenRect _clip;
 
     public unsafe UiPainter(GL gl, TextureStore textures, GlyphAtlas atlas)
     {
         _gl = gl;
         _textures = textures;
         _atlas = atlas;
-        _layout = new TextLayout(atlas);
         _program = new GpuProgram(gl, ShaderSource.UiVertex, ShaderSource.UiFragment);
         _vao = gl.GenVertexArray();
         gl.BindVertexArray(_vao);
@@ -80,27 +61,17 @@ sealed class UiPainter
 
     public int Quads { get; private set; }
 
-    /// <summary>Draws every shown canvas of the scene into the bound framebuffer of the given size.</summary>
+    /// <summary>Draws this frame's interface into the bound framebuffer of the given size.</summary>
     public void Draw(Game game, Vector2 screen)
     {
-        _canvases.Clear();
-        var all = game.Objects.All;
-        for (int i = 0; i < all.Count; i++)
-        {
-            var o = all[i];
-            if (!o.ActiveInHierarchy)
-                continue;
-            var c = o.GetComponent<Canvas>();
-            if (c != null && c.Enabled && (o.Parent == null || o.Parent.GetComponentInParent<Canvas>() == null))
-                _canvases.Add(c);
-        }
-        if (_canvases.Count == 0)
+        var items = Interface.DrawList(game);
+        if (items.Count == 0)
             return;
-        _canvases.Sort(_bySortOrder);
         Begin(screen);
-        foreach (var c in _canvases)
-            DrawTree(c.Object, 1f, c.ScaleFactor, game.Time.FrameCount);
+        for (int i = 0; i < items.Count; i++)
+            Item(items[i]);
         Flush();
+        _gl.Disable(EnableCap.ScissorTest);
         _gl.Disable(EnableCap.Blend);
     }
 
@@ -108,7 +79,10 @@ sealed class UiPainter
     public void Begin(Vector2 screen)
     {
         Quads = 0;
+        _screen = screen;
+        _clipped = false;
         _gl.Disable(EnableCap.DepthTest);
+        _gl.Disable(EnableCap.ScissorTest);
         _gl.Enable(EnableCap.Blend);
         _gl.BlendFuncSeparate(
             BlendingFactor.SrcAlpha,
@@ -122,58 +96,63 @@ sealed class UiPainter
         _boundTexture = 0;
     }
 
-    void DrawTree(SceneObject o, float alpha, float scale, long frame)
+    void Item(in DrawItem item)
     {
-        var group = o.GetComponent<UiGroup>();
-        if (group != null && group.Enabled)
-            alpha = (group.IgnoreParentGroups ? 1f : alpha) * group.Alpha;
-        if (alpha > 0.001f)
+        if (item.Clipped != _clipped || (item.Clipped && item.Clip != _clip))
         {
-            var rect = o.GetComponent<UiRect>();
-            if (rect != null)
+            Flush();
+            _clipped = item.Clipped;
+            _clip = item.Clip;
+            if (_clipped)
             {
-                var image = o.GetComponent<UiImage>();
-                if (image != null && image.Enabled)
-                    Image(image, rect, alpha, scale);
-                var text = o.GetComponent<UiText>();
-                if (text != null && text.Enabled && text.Text.Length > 0)
-                    Text(text, rect, alpha, scale, frame);
+                _gl.Enable(EnableCap.ScissorTest);
+                int x = (int)MathF.Floor(_clip.X),
+                    y = (int)MathF.Floor(_clip.Y);
+                _gl.Scissor(
+                    x,
+                    y,
+                    (uint)Math.Max(0, (int)MathF.Ceiling(_clip.X + _clip.Width) - x),
+                    (uint)Math.Max(0, (int)MathF.Ceiling(_clip.Y + _clip.Height) - y)
+                );
             }
+            else
+                _gl.Disable(EnableCap.ScissorTest);
         }
-        var children = o.Children;
-        for (int i = 0; i < children.Count; i++)
-            if (children[i].ActiveInHierarchy)
-                DrawTree(children[i], alpha, scale, frame);
+        if (item.Layout != null)
+            Text(item);
+        else
+            Image(item);
     }
 
-    static Vector4 Tint(Rgba c, float alpha) => new(c.R, c.G, c.B, c.A * alpha);
+    static Vector4 Tint(Rgba c) => new(c.R, c.G, c.B, c.A);
 
-    void Image(UiImage image, UiRect rect, float alpha, float scale)
+    void Image(in DrawItem item)
     {
-        var r = rect.Screen;
-        if (r.Width <= 0 || r.Height <= 0)
+        var r = item.Rect;
+        if (r.Width <= 0 || r.Height <= 0 || item.Color.A <= 0f)
             return;
-        uint tex = image.Sprite != null ? _textures.For(image.Sprite) : 0;
-        if (tex == 0)
+        uint tex = item.Sprite != null ? _textures.For(item.Sprite) : 0;
+        bool picture = tex != 0;
+        if (!picture)
             tex = _textures.White;
         float x0 = r.X,
             y0 = r.Y,
             x1 = r.X + r.Width,
             y1 = r.Y + r.Height;
-        if (image.PreserveAspect && image.Sprite != null)
+        if (item.PreserveAspect && picture)
         {
             var (tw, th) = _textures.SizeOf(tex);
             float aspect = tw / (float)th;
             if (r.Width / r.Height > aspect)
             {
                 float w = r.Height * aspect;
-                x0 = r.X + (r.Width - w) * rect.Pivot.X;
+                x0 = r.X + (r.Width - w) * 0.5f;
                 x1 = x0 + w;
             }
             else
             {
                 float h = r.Width / aspect;
-                y0 = r.Y + (r.Height - h) * rect.Pivot.Y;
+                y0 = r.Y + (r.Height - h) * 0.5f;
                 y1 = y0 + h;
             }
         }
@@ -182,141 +161,80 @@ sealed class UiPainter
             u1 = 1,
             vTop = 0,
             vBottom = 1;
-        float amount = MathX.Clamp01(image.FillAmount);
+        float amount = item.Image == null ? 1f : MathX.Clamp01(item.FillAmount);
+        if (amount <= 0f)
+            return;
         var shape = new Vector4(Picture, 0, 0, 0);
-        switch (image.Fill)
+        switch (item.Fill)
         {
+            case FillMethod.Horizontal when item.FillFromEnd:
+                x0 = x1 - (x1 - x0) * amount;
+                u0 = 1 - amount;
+                break;
             case FillMethod.Horizontal:
-                if (image.FillFromEnd)
-                {
-                    x0 = x1 - (x1 - x0) * amount;
-                    u0 = 1 - amount;
-                }
-                else
-                {
-                    x1 = x0 + (x1 - x0) * amount;
-                    u1 = amount;
-                }
+                x1 = x0 + (x1 - x0) * amount;
+                u1 = amount;
+                break;
+            case FillMethod.Vertical when item.FillFromEnd:
+                y0 = y1 - (y1 - y0) * amount;
+                vBottom = amount;
                 break;
             case FillMethod.Vertical:
-                if (image.FillFromEnd)
-                {
-                    y0 = y1 - (y1 - y0) * amount;
-                    vBottom = amount;
-                }
-                else
-                {
-                    y1 = y0 + (y1 - y0) * amount;
-                    vTop = 1 - amount;
-                }
+                y1 = y0 + (y1 - y0) * amount;
+                vTop = 1 - amount;
                 break;
             case FillMethod.Radial360:
                 shape = new Vector4(Radial, amount, 0, 0);
                 break;
         }
-        if (amount <= 0f)
+        if (item.CornerRadius > 0 && !picture && item.Fill == FillMethod.None)
+            shape = new Vector4(Rounded, item.CornerRadius, (x1 - x0) * 0.5f, (y1 - y0) * 0.5f);
+        Quad(tex, x0, y0, x1, y1, u0, vBottom, u1, vTop, Tint(item.Color), shape, item.Angle, item.Pivot);
+    }
+
+    /// <summary>Each line's glyphs from the pen on its baseline, in the font that the layout measured with.</summary>
+    void Text(in DrawItem item)
+    {
+        var layout = item.Layout!;
+        if (item.Color.A <= 0f)
             return;
-        if (image.CornerRadius > 0 && image.Sprite == null && image.Fill == FillMethod.None)
-            shape = new Vector4(Rounded, image.CornerRadius * scale, (x1 - x0) * 0.5f, (y1 - y0) * 0.5f);
-        var pivot = new Vector2(r.X + r.Width * rect.Pivot.X, r.Y + r.Height * rect.Pivot.Y);
-        Quad(tex, x0, y0, x1, y1, u0, vBottom, u1, vTop, Tint(image.Color, alpha), shape, rect.Angle, pivot);
-    }
-
-    void Text(UiText text, UiRect rect, float alpha, float scale, long frame)
-    {
-        var r = rect.Screen;
-        if (r.Width <= 0 || r.Height <= 0)
-            return;
-        if (!_texts.TryGetValue(text, out var cached))
-            _texts[text] = cached = new CachedText();
-        float size = (text.DrawnFontSize > 0 ? text.DrawnFontSize : text.FontSize) * scale;
-        float min = text.DrawnFontSize > 0 ? 0 : text.MinFontSize * scale;
-        if (
-            !ReferenceEquals(cached.Text, text.Text)
-            || cached.Size != size
-            || cached.Min != min
-            || cached.Spacing != text.LineSpacing
-            || cached.Width != r.Width
-            || cached.Height != r.Height
-            || cached.Bold != text.Bold
-            || cached.Wrap != text.Wrap
-            || cached.Align != text.Align
-            || cached.Generation != _atlas.Generation
-        )
-        {
-            cached.Text = text.Text;
-            cached.Size = size;
-            cached.Min = min;
-            cached.Spacing = text.LineSpacing;
-            cached.Width = r.Width;
-            cached.Height = r.Height;
-            cached.Bold = text.Bold;
-            cached.Wrap = text.Wrap;
-            cached.Align = text.Align;
-            _layout.Layout(
-                text.Text,
-                size,
-                min,
-                text.Bold,
-                text.Wrap,
-                text.LineSpacing,
-                text.Align,
-                r.Width,
-                r.Height,
-                cached.Glyphs
-            );
-            cached.Generation = _atlas.Generation;
-        }
-        cached.Frame = frame;
-        DrawGlyphs(
-            cached.Glyphs,
-            new Vector2(MathF.Round(r.X), MathF.Round(r.Y)),
-            Tint(text.Color, alpha),
-            rect.Angle,
-            new Vector2(r.X + r.Width * rect.Pivot.X, r.Y + r.Height * rect.Pivot.Y)
-        );
-    }
-
-    /// <summary>Lays out and draws a text at once; for overlays that live outside the scene.</summary>
-    public void DrawText(
-        string text,
-        ScreenRect r,
-        float px,
-        Rgba color,
-        TextAlign align = TextAlign.TopLeft,
-        bool bold = false
-    )
-    {
-        var placed = new List<PlacedGlyph>();
-        _layout.Layout(text, px, 0, bold, true, 1f, align, r.Width, r.Height, placed);
-        DrawGlyphs(placed, new Vector2(r.X, r.Y), Tint(color, 1f), 0f, Vector2.Zero);
-    }
-
-    void DrawGlyphs(List<PlacedGlyph> glyphs, Vector2 origin, Vector4 color, float angle, Vector2 pivot)
-    {
+        int px = Math.Max(1, (int)MathF.Round(layout.PixelSize));
+        var color = Tint(item.Color);
         var shape = new Vector4(GlyphMode, 0, 0, 0);
-        foreach (var p in glyphs)
+        float top = item.Rect.Y + item.Rect.Height;
+        var lines = layout.Lines;
+        for (int l = 0; l < lines.Count; l++)
         {
-            var g = p.Glyph;
-            if (g.Width == 0)
-                continue;
-            float x0 = origin.X + p.X + g.Left;
-            float y1 = origin.Y + p.Baseline + g.Top;
-            Quad(
-                _atlas.Texture,
-                x0,
-                y1 - g.Height,
-                x0 + g.Width,
-                y1,
-                g.U0,
-                g.V1,
-                g.U1,
-                g.V0,
-                color,
-                shape,
-                angle,
-                pivot
-            );
+            var line = lines[l];
+            float pen = item.Rect.X + line.X;
+            float baseline = MathF.Round(top - line.Baseline);
+            var text = line.Text;
+            for (int i = 0; i < text.Length; i++)
+            {
+                int cp = char.IsSurrogatePair(text, i) ? char.ConvertToUtf32(text[i], text[++i]) : text[i];
+                var g = _atlas.Get(cp, px, layout.Bold);
+                if (g.Width > 0)
+                {
+                    float x0 = MathF.Round(pen) + g.Left;
+                    float y1 = baseline + g.Top;
+                    Quad(
+                        _atlas.Texture,
+                        x0,
+                        y1 - g.Height,
+                        x0 + g.Width,
+                        y1,
+                        g.U0,
+                        g.V1,
+                        g.U1,
+                        g.V0,
+                        color,
+                        shape,
+                        item.Angle,
+                        item.Pivot
+                    );
+                }
+                pen += g.Advance;
+            }
         }
     }
 
@@ -386,17 +304,5 @@ sealed class UiPainter
         _gl.DrawArrays(PrimitiveType.Triangles, 0, (uint)_vertices.Count);
         _gl.BindVertexArray(0);
         _vertices.Clear();
-    }
-
-    /// <summary>Forgets the laid-out texts of interface elements that were not drawn for a while.</summary>
-    public void DropStale(long frame)
-    {
-        List<UiText>? gone = null;
-        foreach (var (k, v) in _texts)
-            if (frame - v.Frame > 600 || k.IsRemoved)
-                (gone ??= []).Add(k);
-        if (gone != null)
-            foreach (var k in gone)
-                _texts.Remove(k);
     }
 }
