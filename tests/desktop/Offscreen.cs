@@ -20,7 +20,12 @@ static class Offscreen
         Height = 120;
 
     /// <summary>Builds a scene, draws one frame of it and hands the pixels (top row first) to the check; false without OpenGL.</summary>
-    public static bool Draw(Action<Game> build, Action<Game, Renderer, Picture> check, Action<Game>? setup = null)
+    public static bool Draw(
+        Action<Game> build,
+        Action<Game, Renderer, Picture> check,
+        Action<Game>? setup = null,
+        string? dataFolder = null
+    )
     {
         lock (Gate)
         {
@@ -33,7 +38,7 @@ static class Offscreen
             window.MakeCurrent();
             try
             {
-                DrawOnce(window, build, check, setup);
+                DrawOnce(window, build, check, setup, dataFolder);
             }
             finally
             {
@@ -43,11 +48,17 @@ static class Offscreen
         }
     }
 
-    static void DrawOnce(Window window, Action<Game> build, Action<Game, Renderer, Picture> check, Action<Game>? setup)
+    static void DrawOnce(
+        Window window,
+        Action<Game> build,
+        Action<Game, Renderer, Picture> check,
+        Action<Game>? setup,
+        string? dataFolder
+    )
     {
         {
             var host = new HeadlessHost(
-                Path.Combine(Path.GetTempPath(), "headshunt-nodata"),
+                dataFolder ?? Path.Combine(Path.GetTempPath(), "headshunt-nodata"),
                 screen: new Vector2(Width, Height)
             );
             var game = new Game(

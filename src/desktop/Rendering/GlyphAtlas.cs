@@ -71,6 +71,7 @@ sealed class GlyphAtlas : IDisposable
 
     unsafe void Clear()
     {
+        _gl.ActiveTexture(TextureUnit.Texture15);
         _gl.BindTexture(TextureTarget.Texture2D, Texture);
         var zero = new byte[Size * Size];
         fixed (byte* p = zero)
@@ -161,6 +162,7 @@ sealed class GlyphAtlas : IDisposable
             canvas.Clear(SKColors.Transparent);
             canvas.DrawText(s, -left, -top, SKTextAlign.Left, font, _paint);
         }
+        _gl.ActiveTexture(TextureUnit.Texture15);
         _gl.BindTexture(TextureTarget.Texture2D, Texture);
         _gl.PixelStore(PixelStoreParameter.UnpackAlignment, 1);
         _gl.PixelStore(PixelStoreParameter.UnpackRowLength, bitmap.RowBytes);

@@ -73,6 +73,8 @@ sealed class TextureStore
     public unsafe uint Upload(ReadOnlySpan<byte> rgba, int w, int h, bool mipmaps)
     {
         uint t = _gl.GenTexture();
+        // Uploads use a unit of their own, so that they never disturb what a draw has bound.
+        _gl.ActiveTexture(TextureUnit.Texture15);
         _gl.BindTexture(TextureTarget.Texture2D, t);
         _gl.PixelStore(PixelStoreParameter.UnpackAlignment, 1);
         fixed (byte* p = rgba)
