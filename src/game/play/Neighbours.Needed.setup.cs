@@ -130,13 +130,6 @@ public sealed partial class AudioManager
     public void Play_UI_Sound(int sound) { }
 }
 
-public sealed partial class CameraControl
-{
-    public TrainCollisionMain? wagon_to_show;
-
-    public void set_camera_point(int point) { }
-}
-
 public sealed partial class MainTrain
 {
     public bool doors_status;
@@ -248,11 +241,6 @@ public sealed partial class ElectricShockGenerator : Component
     public static ElectricShockGenerator? instance => Game.Current.Singleton<ElectricShockGenerator>();
 
     public void restart() { }
-}
-
-public sealed partial class CameraControl
-{
-    public void set_camera_point_from_mem() { }
 }
 
 public sealed partial class CameraMinimap : Component
@@ -420,18 +408,6 @@ public sealed partial class AudioManager
     public void SetVolume(int sound, float volume) { }
 }
 
-public sealed partial class CameraControl
-{
-    public MainTrain? train;
-    public bool collided_just_now;
-
-    public void setcamparams(float angle, float height, float zoom, bool offsetparams, bool reset_to_default_params) { }
-
-    public void set_camera(int mode) { }
-
-    public void SetSmoothZero() { }
-}
-
 public sealed partial class CameraMinimap
 {
     public void zoom_mem(Vector3 point) { }
@@ -456,6 +432,9 @@ public static class LocalDictionary
 
 public sealed partial class MainTrain
 {
+    public Quaternion averageQuat = Quaternion.Identity;
+    public float max_speed = 56f;
+    public int disconnect_index;
     public Vector3 averagePos;
     public float length;
 
