@@ -92,21 +92,15 @@ public sealed partial class InputState
                 f.ChangedThisFrame = true;
                 _fingers.Add(f);
                 return true;
-            case EventKind.Move:
+            default:
                 if (f == null)
-                    return true;
+                    return true; // a move or release of a finger that is not down
                 if (f.ChangedThisFrame)
                     return false;
                 if (f.Key == null && e.Position is { } p)
-                    f.Position = p;
-                return true;
-            default:
-                if (f == null)
+                    f.Position = p; // a key's finger stays on its button
+                if (e.Kind == EventKind.Move)
                     return true;
-                if (f.ChangedThisFrame)
-                    return false;
-                if (f.Key == null && e.Position is { } q)
-                    f.Position = q;
                 f.Phase = e.Kind == EventKind.Up ? TouchPhase.Ended : TouchPhase.Cancelled;
                 f.ChangedThisFrame = true;
                 return true;

@@ -6,7 +6,7 @@ namespace Headshunt.Platform;
 /// <summary>
 /// GET requests that return text, with a time and size limit. A request runs off the game's thread
 /// and touches nothing of the game: only its finished result is read back, by the game, once
-/// <see cref="WebRequest.IsDone"/> is true.
+/// <see cref="PendingText.IsDone"/> is true.
 /// </summary>
 public sealed partial class WebClient : IDisposable
 {
@@ -35,36 +35,37 @@ public sealed partial class WebClient : IDisposable
         && (u.Scheme == Uri.UriSchemeHttp || u.Scheme == Uri.UriSchemeHttps);
 
     /// <summary>Starts a request and returns at once; a routine may yield the result to wait for it.</summary>
-    public WebRequest Get(string url)
+    public PendingText Get(string url)
     {
-        var r = new WebRequest(url);
+        var r = new PendingText();
         if (!IsWebAddress(url))
         {
-            r.Finish(null, $"{url}: only http and https addresses are asked");
+            r.Fail($"{url}: only http and https addresses are asked");
             return r;
         }
         var limit = TimeLimit;
         int size = SizeLimit;
-        _ = Task.Run(() => Fetch(r, limit, size));
+        _ = Task.Run(() => Fetch(url, r, limit, size));
         return r;
     }
 
-    async Task Fetch(WebRequest r, TimeSpan limit, int size)
+    /// <summary>Runs on a worker; its only contact with the game is the one result it leaves in <paramref name="r"/>.</summary>
+    async Task Fetch(string url, PendingText r, TimeSpan limit, int size)
     {
         using var cancel = new CancellationTokenSource(limit);
         try
         {
             using var answer = await _http
-                .GetAsync(r.Url, HttpCompletionOption.ResponseHeadersRead, cancel.Token)
+                .GetAsync(url, HttpCompletionOption.ResponseHeadersRead, cancel.Token)
                 .ConfigureAwait(false);
             if (!answer.IsSuccessStatusCode)
             {
-                r.Finish(null, $"{r.Url}: the server answered {(int)answer.StatusCode} {answer.ReasonPhrase}");
+                r.Fail($"{url}: the server answered {(int)answer.StatusCode} {answer.ReasonPhrase}");
                 return;
             }
             if (answer.Content.Headers.ContentLength > size)
             {
-                r.Finish(null, $"{r.Url}: the answer is larger than {size} bytes");
+                r.Fail($"{url}: the answer is larger than {size} bytes");
                 return;
             }
             await using var body = await answer.Content.ReadAsStreamAsync(cancel.Token).ConfigureAwait(false);
@@ -75,7 +76,7 @@ public sealed partial class WebClient : IDisposable
             {
                 if (kept.Length + n > size)
                 {
-                    r.Finish(null, $"{r.Url}: the answer is larger than {size} bytes");
+                    r.Fail($"{url}: the answer is larger than {size} bytes");
                     return;
                 }
                 kept.Write(buffer, 0, n);
@@ -93,46 +94,17 @@ public sealed partial class WebClient : IDisposable
                     // An unknown charset: read it as UTF-8.
                 }
             }
-            r.Finish(encoding.GetString(kept.GetBuffer(), 0, (int)kept.Length), null);
+            r.Complete(encoding.GetString(kept.GetBuffer(), 0, (int)kept.Length));
         }
         catch (OperationCanceledException)
         {
-            r.Finish(null, $"{r.Url}: no answer within {limit.TotalSeconds:0.#} s");
+            r.Fail($"{url}: no answer within {limit.TotalSeconds:0.#} s");
         }
         catch (Exception e) when (e is HttpRequestException or IOException or InvalidOperationException)
         {
-            r.Finish(null, $"{r.Url}: {e.Message}");
+            r.Fail($"{url}: {e.Message}");
         }
     }
 
     public void Dispose() => _http.Dispose();
-}
-
-/// <summary>A GET request under way. Once done, exactly one of <see cref="Text"/> and <see cref="Error"/> is set.</summary>
-public sealed class WebRequest : IPending
-{
-    volatile bool _done;
-    string? _text;
-    string? _error;
-
-    internal WebRequest(string url) => Url = url;
-
-    public string Url { get; }
-    public bool IsDone => _done;
-
-    /// <summary>The answer's text; null until done, and null after a failure.</summary>
-    public string? Text => _done ? _text : null;
-
-    public string? Error => _done ? _error : null;
-
-    public bool Succeeded => _done && _error == null;
-
-    internal void Finish(string? text, string? error)
-    {
-        if (_done)
-            return;
-        _text = text;
-        _error = error;
-        _done = true;
-    }
 }
