@@ -33,6 +33,7 @@ public sealed partial class InputState
     bool _backDown;
     bool _backReleased;
 
+    /// <summary>This frame's fingers, in the order in which they came down.</summary>
     public IReadOnlyList<Touch> Touches => _touches;
     public int TouchCount => _touches.Count;
 
@@ -56,7 +57,7 @@ public sealed partial class InputState
     /// <summary>The finger id of a held key.</summary>
     public static int KeyFinger(Key key) => KeyFingerBase + (int)key;
 
-    // ---- what the host reports between frames ----
+    // ---- what the host reports between frames, on the game's thread; positions from the bottom-left ----
 
     public void PointerMove(Vector2 position)
     {

@@ -65,6 +65,9 @@ public sealed class ParticleSystem : Component
 
     public int MaxParticles { get; set; } = 500;
 
+    /// <summary>What each particle is drawn with (a soft round sprite when none is set).</summary>
+    public Material? Material { get; set; }
+
     /// <summary>Starts playing when it is set up.</summary>
     public bool PlayOnAwake { get; set; }
 

@@ -42,6 +42,8 @@ public sealed partial class SettingsStore
             return true;
         _values.Clear();
         var aside = SetAside(path);
+        if (aside == null && path == File)
+            _mainDamaged = true;
         Errors.WriteLine(
             aside == null
                 ? $"settings: {path} is damaged ({fault}) and could not be set aside"

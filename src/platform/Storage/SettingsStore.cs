@@ -32,6 +32,9 @@ public sealed partial class SettingsStore
     bool _loaded;
     bool _dirty;
     bool _failing;
+
+    /// <summary>The main file is damaged and could not be set aside: it is neither written over nor kept as the good copy.</summary>
+    bool _mainDamaged;
     double _nextWriteAt;
     double _now;
 
@@ -144,6 +147,12 @@ public sealed partial class SettingsStore
         var dir = Path.GetDirectoryName(Path.GetFullPath(File));
         if (dir != null)
             Directory.CreateDirectory(dir);
+        if (_mainDamaged)
+        {
+            if (System.IO.File.Exists(File) && SetAside(File) == null)
+                throw new IOException("the damaged file there could not be set aside");
+            _mainDamaged = false;
+        }
         WriteSynced(TempFile, bytes);
         if (System.IO.File.Exists(File))
         {

@@ -67,6 +67,11 @@ public class InputTests
         Assert.Equal([$"{horn}:Ended@120,50"], Step(game));
         Assert.Empty(Step(game));
 
+        input.KeyDown(Key.H); // a tap of the key between two frames
+        input.KeyUp(Key.H);
+        Assert.Equal([$"{horn}:Began@120,50"], Step(game));
+        Assert.Equal([$"{horn}:Ended@120,50"], Step(game));
+
         // A button that goes away under a held key lifts the finger there; the later release does nothing.
         input.KeyDown(Key.H);
         Step(game);
