@@ -12,7 +12,10 @@ public sealed partial class Mixer
     readonly List<Voice> _voices = [];
     readonly Stack<Voice> _spare = new();
     float _listenerVolume = 1f;
-    bool _renderedSinceAdvance;
+    double _sinceRender = double.PositiveInfinity;
+
+    /// <summary>Real seconds without a request from the device after which the frame's clock moves the voices.</summary>
+    public const double DeviceSilence = 0.25;
 
     /// <summary>The listener's volume, 0..1; sources that ignore it are not scaled.</summary>
     public float ListenerVolume
@@ -105,15 +108,15 @@ public sealed partial class Mixer
     }
 
     /// <summary>
-    /// Moves the voices on by the frame's real time when no device has asked for samples since the
-    /// last frame. Sounds run in real time; the game pauses the listener itself when it pauses.
+    /// Moves the voices on by the frame's real time while no device asks for samples; a device that
+    /// does is the clock, even if it skips a frame now and then. Sounds run in real time: the game
+    /// pauses the listener itself when it pauses.
     /// </summary>
     internal void Advance(float realSeconds, float timeScale)
     {
         _ = timeScale;
-        if (_renderedSinceAdvance)
-            _renderedSinceAdvance = false;
-        else
+        _sinceRender += realSeconds;
+        if (_sinceRender > DeviceSilence)
             foreach (var v in _voices)
             {
                 if (v.Done || Held(v))
@@ -153,7 +156,7 @@ public sealed partial class Mixer
         stereo.Clear();
         if (sampleRate <= 0 || stereo.Length < 2)
             return;
-        _renderedSinceAdvance = true;
+        _sinceRender = 0;
         int frames = stereo.Length / 2;
         GetListener(out var listenerAt, out var listenerTurn);
         foreach (var v in _voices)

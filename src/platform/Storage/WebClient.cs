@@ -43,7 +43,7 @@ public sealed partial class WebClient : IDisposable
             r.Fail($"{url}: only http and https addresses are asked");
             return r;
         }
-        var limit = TimeLimit;
+        var limit = TimeLimit > TimeSpan.Zero ? TimeLimit : TimeSpan.FromMilliseconds(1);
         int size = SizeLimit;
         _ = Task.Run(() => Fetch(url, r, limit, size));
         return r;

@@ -123,6 +123,28 @@ public class MixerTests
         Assert.Equal(0, game.Audio.VoiceCount);
     }
 
+    [Fact]
+    public void A_device_that_asks_for_samples_is_the_clock_and_the_frame_does_not_count_twice()
+    {
+        var game = TestGame.Empty();
+        var shot = Source(game, Sine(100, 221), 1f); // about half a second
+        shot.PlayOneShot(shot.Clip);
+        var frame = new float[2 * 735]; // a sixtieth of a second at 44100
+        for (int i = 0; i < 24; i++)
+        {
+            game.Tick(1 / 60f);
+            if (i != 10) // a device may skip a frame
+                game.Audio.Render(frame, 44100);
+        }
+        Assert.True(shot.IsPlaying);
+        for (int i = 0; i < 12; i++)
+        {
+            game.Tick(1 / 60f);
+            game.Audio.Render(frame, 44100);
+        }
+        Assert.False(shot.IsPlaying);
+    }
+
     [Theory]
     [InlineData(0f, 250f, 0.5f)] // 2-D: distance means nothing
     [InlineData(1f, 250f, 0.25f)] // halfway to the far end of a linear fall
