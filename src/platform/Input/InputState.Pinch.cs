@@ -35,8 +35,10 @@ public sealed partial class InputState
     /// <summary>Notches of the wheel: positive away from the player, which spreads the fingers (zooms in).</summary>
     public void Wheel(float notches)
     {
-        if (float.IsFinite(notches))
-            _wheelPending += notches;
+        if (!float.IsFinite(notches))
+            return;
+        _wheelPending += notches;
+        AddWheelNotches(notches);
     }
 
     void CancelPinch()

@@ -152,6 +152,8 @@ public sealed partial class InputState
         StepPinch();
         ApplyEvents();
         FollowKeyButtons();
+        if (UseScripted())
+            return;
         _touches.Clear();
         foreach (var f in _fingers)
         {
