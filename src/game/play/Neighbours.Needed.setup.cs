@@ -100,24 +100,6 @@ public sealed partial class PathAnalizer
     public void highlight_target_path_hide() { }
 }
 
-public sealed partial class Signal_Arrow_on_screen : Component
-{
-    public static Signal_Arrow_on_screen? Instance => Game.Current.Singleton<Signal_Arrow_on_screen>();
-
-    public void Set_Train_to_Display(SceneObject? train) { }
-
-    public void Set_Wagon_to_Display(SceneObject wagon) { }
-}
-
-public sealed partial class Signal_Arrow : Component
-{
-    public static Signal_Arrow? Instance => Game.Current.Singleton<Signal_Arrow>();
-
-    public float opacity;
-
-    public void Set_Train_to_Display(SceneObject? train) { }
-}
-
 public sealed partial class MainTrain
 {
     public bool doors_status;
@@ -166,11 +148,6 @@ public sealed partial class return_in_menu : Component
     public string scene_name = "";
 }
 
-public sealed partial class MissionProgress : Component
-{
-    public void Complete() { }
-}
-
 public sealed partial class Advertisment
 {
     public void ShowInterstitial() { }
@@ -217,11 +194,6 @@ public sealed partial class ElectricShockGenerator : Component
     public static ElectricShockGenerator? instance => Game.Current.Singleton<ElectricShockGenerator>();
 
     public void restart() { }
-}
-
-public sealed partial class CameraMinimap : Component
-{
-    public void reset_after_restart() { }
 }
 
 public sealed partial class MainTrain
@@ -353,29 +325,6 @@ public sealed partial class DummyTrain
     public void ask_reverse_action() { }
 }
 
-public sealed partial class Signal_Arrow_on_screen
-{
-    public float target_dist;
-    public MainTrain? maintrain;
-}
-
-public sealed partial class CameraMinimap
-{
-    public void zoom_mem(Vector3 point) { }
-
-    public void move(Vector3 delta) { }
-
-    public void zoom_to_point(float amount) { }
-
-    public void minimap_reset_pos() { }
-
-    public void minimap_camera_position_to_free() { }
-
-    public void anim_minimap_camera_position_to_follow_main_train(Vector3 from, float progress) { }
-
-    public void minimap_camera_position_to_follow_main_train() { }
-}
-
 public static class LocalDictionary
 {
     public static string Get(string key) => key;
@@ -455,11 +404,6 @@ public sealed partial class Target_wagons_indicator : Component
     public void Show(int target) { }
 }
 
-public sealed partial class CameraMinimap
-{
-    public void minimap_set_camera_to_pos(Vector3 position) { }
-}
-
 public sealed partial class MainTrain
 {
     public int engine = -1;
@@ -479,4 +423,14 @@ public sealed partial class DummyTrain
     public float engine_force_mult;
     public float power_mult = 1f;
     public float speed;
+}
+
+public sealed partial class TrainCollisionMain
+{
+    public float second_axis;
+}
+
+public sealed partial class PathAnalizer
+{
+    public Vector3 target_pos_for_signal_arrow;
 }
