@@ -2,14 +2,13 @@ namespace Headshunt.Railway;
 
 // What the play set-up needs of its neighbours until their own files arrive.
 
-public sealed partial class AudioManager : Component { }
-
 public sealed partial class Ukazatel_repair : Component { }
 
 public sealed partial class CrashCollidersManager : Component { }
 
 public sealed partial class Blocker : Component
 {
+    public AudioSource? audiosource;
     public int seed;
     public float propability = 1f;
 }
@@ -101,42 +100,6 @@ public sealed partial class PathAnalizer
     public void highlight_target_path_hide() { }
 }
 
-public sealed partial class Signal_Arrow_on_screen : Component
-{
-    public static Signal_Arrow_on_screen? Instance => Game.Current.Singleton<Signal_Arrow_on_screen>();
-
-    public void Set_Train_to_Display(SceneObject? train) { }
-
-    public void Set_Wagon_to_Display(SceneObject wagon) { }
-}
-
-public sealed partial class Signal_Arrow : Component
-{
-    public static Signal_Arrow? Instance => Game.Current.Singleton<Signal_Arrow>();
-
-    public float opacity;
-
-    public void Set_Train_to_Display(SceneObject? train) { }
-}
-
-public sealed partial class AudioManager
-{
-    public static AudioManager? AM => Game.Current.Singleton<AudioManager>();
-
-    public int objective_complete = -1;
-    public int mission_complete = -1;
-    public int mission_fail = -1;
-
-    public void Play_UI_Sound(int sound) { }
-}
-
-public sealed partial class CameraControl
-{
-    public TrainCollisionMain? wagon_to_show;
-
-    public void set_camera_point(int point) { }
-}
-
 public sealed partial class MainTrain
 {
     public bool doors_status;
@@ -174,11 +137,6 @@ public sealed partial class PathAnalizer
     public bool check_train_is_near_right_station(int station, int path) => false;
 }
 
-public sealed partial class AudioManager
-{
-    public int alert_opendoor = -1;
-}
-
 public sealed partial class MainTrain
 {
     public float engine_force_mult;
@@ -190,21 +148,9 @@ public sealed partial class return_in_menu : Component
     public string scene_name = "";
 }
 
-public sealed partial class MissionProgress : Component
-{
-    public void Complete() { }
-}
-
 public sealed partial class Advertisment
 {
     public void ShowInterstitial() { }
-}
-
-public sealed partial class AudioManager
-{
-    public int menu_click = -1;
-
-    public void Play_UI_Sound_Unpaused(int sound) { }
 }
 
 public sealed partial class PathAnalizer
@@ -248,16 +194,6 @@ public sealed partial class ElectricShockGenerator : Component
     public static ElectricShockGenerator? instance => Game.Current.Singleton<ElectricShockGenerator>();
 
     public void restart() { }
-}
-
-public sealed partial class CameraControl
-{
-    public void set_camera_point_from_mem() { }
-}
-
-public sealed partial class CameraMinimap : Component
-{
-    public void reset_after_restart() { }
 }
 
 public sealed partial class MainTrain
@@ -389,66 +325,6 @@ public sealed partial class DummyTrain
     public void ask_reverse_action() { }
 }
 
-public sealed partial class Signal_Arrow_on_screen
-{
-    public float target_dist;
-    public MainTrain? maintrain;
-}
-
-public sealed partial class AudioManager
-{
-    public int alert_red = -1;
-    public int alert_yellow = -1;
-    public int alert_green = -1;
-    public int arrow_switch = -1;
-    public int music = -1;
-    public float max_main_sound_distance = 200f;
-    public MainTrain? maintrain;
-
-    public void Play_UI_Sound(int sound, float volumeScale) { }
-
-    public void Play_Positional_Sound_Parented(int sound, SceneObject parent, float distance, float volume) { }
-
-    public void Smitch_Main_Train_Sound() { }
-
-    public bool IsPlaying(int sound) => false;
-
-    public void Stop(int sound) { }
-
-    public void Play(int sound) { }
-
-    public void SetVolume(int sound, float volume) { }
-}
-
-public sealed partial class CameraControl
-{
-    public MainTrain? train;
-    public bool collided_just_now;
-
-    public void setcamparams(float angle, float height, float zoom, bool offsetparams, bool reset_to_default_params) { }
-
-    public void set_camera(int mode) { }
-
-    public void SetSmoothZero() { }
-}
-
-public sealed partial class CameraMinimap
-{
-    public void zoom_mem(Vector3 point) { }
-
-    public void move(Vector3 delta) { }
-
-    public void zoom_to_point(float amount) { }
-
-    public void minimap_reset_pos() { }
-
-    public void minimap_camera_position_to_free() { }
-
-    public void anim_minimap_camera_position_to_follow_main_train(Vector3 from, float progress) { }
-
-    public void minimap_camera_position_to_follow_main_train() { }
-}
-
 public static class LocalDictionary
 {
     public static string Get(string key) => key;
@@ -456,6 +332,9 @@ public static class LocalDictionary
 
 public sealed partial class MainTrain
 {
+    public Quaternion averageQuat = Quaternion.Identity;
+    public float max_speed = 56f;
+    public int disconnect_index;
     public Vector3 averagePos;
     public float length;
 
@@ -525,7 +404,33 @@ public sealed partial class Target_wagons_indicator : Component
     public void Show(int target) { }
 }
 
-public sealed partial class CameraMinimap
+public sealed partial class MainTrain
 {
-    public void minimap_set_camera_to_pos(Vector3 position) { }
+    public int engine = -1;
+    public string engine_sound = "engine";
+    public string svistok_sound = "svistok_er2";
+    public string tifon_sound = "tifon_er2";
+}
+
+public sealed partial class DummyTrain
+{
+    public int svistok;
+    public int tifon;
+    public string svistok_sound = "svistok_er2";
+    public string tifon_sound = "tifon_er2";
+    public string engine_sound = "dummyengine";
+    public bool near_main_status;
+    public float engine_force_mult;
+    public float power_mult = 1f;
+    public float speed;
+}
+
+public sealed partial class TrainCollisionMain
+{
+    public float second_axis;
+}
+
+public sealed partial class PathAnalizer
+{
+    public Vector3 target_pos_for_signal_arrow;
 }

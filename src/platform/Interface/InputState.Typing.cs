@@ -17,6 +17,9 @@ public sealed partial class InputState
     /// <summary>Wheel notches since the last frame, positive away from the player.</summary>
     public float WheelDelta { get; private set; }
 
+    /// <summary>Scroll views read the wheel as notches; the game reads it as a pinch.</summary>
+    void AddWheelNotches(float notches) => WheelDelta += notches;
+
     public void TypeText(string text)
     {
         foreach (char c in text)
@@ -27,8 +30,6 @@ public sealed partial class InputState
 
     /// <summary>The Enter key: ends the edit of the focused input field.</summary>
     public void Submit() => _typed.Add(SubmitChar);
-
-    public void Wheel(float notches) => WheelDelta += notches;
 
     /// <summary>The interface has read this frame's typing.</summary>
     internal void ClearTyping()
