@@ -73,7 +73,7 @@ namespace Headshunt.Desktop
                 Window.Supports("GL_EXT_texture_filter_anisotropic")
             );
             Screenshot.Source = renderer;
-            using var sound = SoundOutput.Open(game.Audio, Console.Out);
+            using var sound = SoundOutput.Open(Console.Out);
             game.LoadSceneNow(options.Scene ?? game.SceneNames.First());
 
             bool stop = false;
@@ -104,6 +104,7 @@ namespace Headshunt.Desktop
                 float ppu = window.PixelsPerUnit;
                 size = window.PixelSize;
                 host.ScreenSize = new(size.width, size.height);
+                game.Input.ScreenSize = host.ScreenSize;
                 while (SDL_PollEvent(&e))
                 {
                     var type = (SDL_EventType)e.type;
@@ -131,7 +132,7 @@ namespace Headshunt.Desktop
                 Console.Error.WriteLine($"headshunt: could not store the picture \"{options.ShotFile}\"");
             if (options.Stats)
                 Console.Out.WriteLine(stats.Summary(renderer));
-            game.Settings.Save();
+            game.Settings.Flush();
             return game.Errors.Count > 0 && testRun ? 3 : 0;
         }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Headshunt.Desktop;
+using Headshunt.Platform;
 using SDL;
 
 namespace Headshunt.Tests.Desktop;
@@ -7,12 +8,12 @@ namespace Headshunt.Tests.Desktop;
 public class InputMappingTests
 {
     [Theory]
-    [InlineData(SDL_Scancode.SDL_SCANCODE_W, "W")]
-    [InlineData(SDL_Scancode.SDL_SCANCODE_UP, "Up")]
-    [InlineData(SDL_Scancode.SDL_SCANCODE_SPACE, "Space")]
-    [InlineData(SDL_Scancode.SDL_SCANCODE_ESCAPE, "Escape")]
+    [InlineData(SDL_Scancode.SDL_SCANCODE_W, Key.W)]
+    [InlineData(SDL_Scancode.SDL_SCANCODE_UP, Key.Up)]
+    [InlineData(SDL_Scancode.SDL_SCANCODE_SPACE, Key.Space)]
+    [InlineData(SDL_Scancode.SDL_SCANCODE_ESCAPE, Key.Escape)]
     [InlineData(SDL_Scancode.SDL_SCANCODE_Q, null)]
-    public void Keys_go_by_position(SDL_Scancode code, string? name) => Assert.Equal(name, InputMapping.KeyName(code));
+    public void Keys_go_by_position(SDL_Scancode code, Key? key) => Assert.Equal(key, InputMapping.KeyOf(code));
 
     [Theory]
     [InlineData(0, 0, 1, 720, 0, 720)]

@@ -197,4 +197,33 @@ public class RenderTests
             }
         );
     }
+
+    [Fact]
+    public void Live_particles_are_drawn_as_dots_facing_the_camera()
+    {
+        Draw(
+            g =>
+            {
+                Camera(g, Vector3.Zero, Vector3.UnitZ);
+                var o = g.Create("smoke");
+                o.Position = new Vector3(0, 0, 10);
+                var ps = o.AddComponent<ParticleSystem>(p =>
+                {
+                    p.StartSpeed = 0f;
+                    p.StartSize = 3f;
+                    p.EndSize = 3f;
+                    p.StartColor = Rgba.Green;
+                    p.EmissionRate = 50f;
+                    p.StartLifetime = 5f;
+                });
+                ps.Play();
+                ps.Simulate(0.5f);
+            },
+            (_, _, p) =>
+            {
+                Assert.True(p.At(0.5f, 0.5f).Item2 > 200, $"middle {p.At(0.5f, 0.5f)}");
+                Assert.Equal(Black, p.At(0.9f, 0.5f));
+            }
+        );
+    }
 }

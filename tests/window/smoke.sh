@@ -66,11 +66,13 @@ fi
 [ -s "$shot" ] || { echo "FAIL: no picture of the last frame"; exit 1; }
 
 # Boxes as fractions of the picture from its top-left: the red cube stands right of the middle, the blue one left
-# (so +X is on the right), the sky above with the white title on it.
+# (so +X is on the right), the sky above with the white title on it, and the lamp above the middle has turned
+# green: the game saw both the click and the W key.
 python3 tests/window/pngcheck.py "$shot" 1280 720 <<'CHECKS'
 0.60 0.49 0.64 0.54 191 33 22 45 0.8
 0.36 0.49 0.40 0.54 21 54 200 45 0.8
 0.40 0.02 0.60 0.10 153 191 230 25 0.6
 0.40 0.04 0.60 0.12 255 255 255 40 0.1
+0.49 0.26 0.51 0.29 26 230 51 30 0.8
 CHECKS
 echo "window test passed"

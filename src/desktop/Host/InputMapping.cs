@@ -10,28 +10,28 @@ namespace Headshunt.Desktop;
 /// </summary>
 public static class InputMapping
 {
-    /// <summary>The keys that the game answers, by scancode, named as on a US keyboard.</summary>
-    public static string? KeyName(SDL_Scancode code) =>
+    /// <summary>The keys that the game answers, by scancode: their place on the keyboard, not the letter printed on them.</summary>
+    public static Key? KeyOf(SDL_Scancode code) =>
         code switch
         {
-            SDL_Scancode.SDL_SCANCODE_W => "W",
-            SDL_Scancode.SDL_SCANCODE_UP => "Up",
-            SDL_Scancode.SDL_SCANCODE_S => "S",
-            SDL_Scancode.SDL_SCANCODE_DOWN => "Down",
-            SDL_Scancode.SDL_SCANCODE_R => "R",
-            SDL_Scancode.SDL_SCANCODE_SPACE => "Space",
-            SDL_Scancode.SDL_SCANCODE_C => "C",
-            SDL_Scancode.SDL_SCANCODE_X => "X",
-            SDL_Scancode.SDL_SCANCODE_D => "D",
-            SDL_Scancode.SDL_SCANCODE_H => "H",
-            SDL_Scancode.SDL_SCANCODE_K => "K",
-            SDL_Scancode.SDL_SCANCODE_V => "V",
-            SDL_Scancode.SDL_SCANCODE_B => "B",
-            SDL_Scancode.SDL_SCANCODE_M => "M",
-            SDL_Scancode.SDL_SCANCODE_L => "L",
-            SDL_Scancode.SDL_SCANCODE_P => "P",
-            SDL_Scancode.SDL_SCANCODE_ESCAPE => "Escape",
-            SDL_Scancode.SDL_SCANCODE_AC_BACK => "Escape",
+            SDL_Scancode.SDL_SCANCODE_W => Key.W,
+            SDL_Scancode.SDL_SCANCODE_UP => Key.Up,
+            SDL_Scancode.SDL_SCANCODE_S => Key.S,
+            SDL_Scancode.SDL_SCANCODE_DOWN => Key.Down,
+            SDL_Scancode.SDL_SCANCODE_R => Key.R,
+            SDL_Scancode.SDL_SCANCODE_SPACE => Key.Space,
+            SDL_Scancode.SDL_SCANCODE_C => Key.C,
+            SDL_Scancode.SDL_SCANCODE_X => Key.X,
+            SDL_Scancode.SDL_SCANCODE_D => Key.D,
+            SDL_Scancode.SDL_SCANCODE_H => Key.H,
+            SDL_Scancode.SDL_SCANCODE_K => Key.K,
+            SDL_Scancode.SDL_SCANCODE_V => Key.V,
+            SDL_Scancode.SDL_SCANCODE_B => Key.B,
+            SDL_Scancode.SDL_SCANCODE_M => Key.M,
+            SDL_Scancode.SDL_SCANCODE_L => Key.L,
+            SDL_Scancode.SDL_SCANCODE_P => Key.P,
+            SDL_Scancode.SDL_SCANCODE_ESCAPE => Key.Escape,
+            SDL_Scancode.SDL_SCANCODE_AC_BACK => Key.Escape,
             _ => null,
         };
 
@@ -54,16 +54,18 @@ public static class InputMapping
                 input.PointerMove(ToScreen(e->motion.x, e->motion.y, pixelsPerUnit, screenHeight));
                 return true;
             case SDL_EventType.SDL_EVENT_MOUSE_WHEEL:
-                float clicks =
+                float notches =
                     e->wheel.direction == SDL_MouseWheelDirection.SDL_MOUSEWHEEL_FLIPPED ? -e->wheel.y : e->wheel.y;
-                input.Wheel(ToScreen(e->wheel.mouse_x, e->wheel.mouse_y, pixelsPerUnit, screenHeight), clicks);
+                // The pinch centres on the pointer.
+                input.PointerMove(ToScreen(e->wheel.mouse_x, e->wheel.mouse_y, pixelsPerUnit, screenHeight));
+                input.Wheel(notches);
                 return true;
             case SDL_EventType.SDL_EVENT_KEY_DOWN when !e->key.repeat:
-                if (KeyName(e->key.scancode) is { } down)
+                if (KeyOf(e->key.scancode) is { } down)
                     input.KeyDown(down);
                 return true;
             case SDL_EventType.SDL_EVENT_KEY_UP:
-                if (KeyName(e->key.scancode) is { } up)
+                if (KeyOf(e->key.scancode) is { } up)
                     input.KeyUp(up);
                 return true;
             case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST:

@@ -8,6 +8,7 @@ namespace Headshunt.Desktop;
 public sealed unsafe class SoundOutput : IDisposable
 {
     const float QueueSeconds = 0.08f;
+    const int Rate = 48000;
 
     readonly SDL_AudioStream* _stream;
     readonly int _rate;
@@ -20,7 +21,7 @@ public sealed unsafe class SoundOutput : IDisposable
     }
 
     /// <summary>Opens the default device, or says once that the game runs silent.</summary>
-    public static SoundOutput? Open(Mixer mixer, TextWriter log)
+    public static SoundOutput? Open(TextWriter log)
     {
         if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))
         {
@@ -31,7 +32,7 @@ public sealed unsafe class SoundOutput : IDisposable
         {
             format = SDL_AudioFormat.SDL_AUDIO_F32LE,
             channels = 2,
-            freq = mixer.SampleRate,
+            freq = Rate,
         };
         var stream = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &spec, null, 0);
         if (stream == null)
@@ -40,7 +41,7 @@ public sealed unsafe class SoundOutput : IDisposable
             return null;
         }
         SDL_ResumeAudioStreamDevice(stream);
-        return new SoundOutput(stream, mixer.SampleRate);
+        return new SoundOutput(stream, Rate);
     }
 
     /// <summary>Tops the device's queue up with what the mixer plays next.</summary>
@@ -53,7 +54,7 @@ public sealed unsafe class SoundOutput : IDisposable
         if (_buffer.Length < wanted * 2)
             _buffer = new float[wanted * 2];
         var span = _buffer.AsSpan(0, wanted * 2);
-        mixer.Render(span);
+        mixer.Render(span, _rate);
         fixed (float* p = span)
             SDL_PutAudioStreamData(_stream, (nint)p, span.Length * sizeof(float));
     }

@@ -114,6 +114,7 @@ public sealed partial class Renderer
         DrawSolid(n, view);
         DrawLines(cam, view);
         DrawTransparent(n, view);
+        DrawParticles(cam, view);
         _gl.Disable(EnableCap.Blend);
         _gl.DepthMask(true);
 
@@ -236,22 +237,28 @@ public sealed partial class Renderer
         DrawCalls++;
     }
 
-    void SetViewUniforms(GpuProgram p, View view, Kind kind)
+    /// <summary>The view and the haze, which every pass in the world shares.</summary>
+    void SetCameraUniforms(GpuProgram p, View view)
     {
         var rs = _game.Render;
         p.Set("u_viewProj", view.ViewProj);
-        p.Set("u_lightViewProj", _lightViewProj);
         p.Set("u_camPos", view.Position);
+        p.Set("u_fogColor", new Vector3(rs.FogColor.R, rs.FogColor.G, rs.FogColor.B));
+        p.Set("u_fog", new Vector2(view.FogStart, view.FogEnd));
+        p.Set("u_fogOn", rs.Fog ? 1f : 0f);
+    }
+
+    void SetViewUniforms(GpuProgram p, View view, Kind kind)
+    {
+        var rs = _game.Render;
+        SetCameraUniforms(p, view);
+        p.Set("u_lightViewProj", _lightViewProj);
         var sunDir = _sun != null ? Vector3.Normalize(_sun.Object.Forward) : -Vector3.UnitY;
         var sunColor = _sun != null ? _sun.Color.ToVector4() * _sun.Intensity : Vector4.Zero;
         p.Set("u_sunDir", sunDir);
         p.Set("u_sunColor", new Vector3(sunColor.X, sunColor.Y, sunColor.Z));
         var a = rs.AmbientLight;
         p.Set("u_ambient", new Vector3(a.R, a.G, a.B));
-        var f = rs.FogColor;
-        p.Set("u_fogColor", new Vector3(f.R, f.G, f.B));
-        p.Set("u_fog", new Vector2(view.FogStart, view.FogEnd));
-        p.Set("u_fogOn", rs.Fog ? 1f : 0f);
         p.Set("u_shadowOn", _shadowsOn && kind != Kind.Unlit ? 1f : 0f);
         p.Set("u_shadowStrength", _sun?.ShadowStrength ?? 0f);
         p.Set("u_shadowTexel", _shadow != null ? 1f / _shadow.Size : 0f);

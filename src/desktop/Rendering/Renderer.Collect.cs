@@ -34,6 +34,7 @@ public sealed partial class Renderer
         _items.Clear();
         _cameras.Clear();
         _lines.Clear();
+        _particleSystems.Clear();
         _blend.Clear();
         _sun = null;
         float alpha = _game.Time.PhysicsAlpha;
@@ -60,6 +61,10 @@ public sealed partial class Renderer
                     case LineStrip line:
                         if (line.Points.Count >= 2)
                             _lines.Add(line);
+                        break;
+                    case ParticleSystem particles:
+                        if (particles.ParticleCount > 0)
+                            _particleSystems.Add(particles);
                         break;
                     case Light light:
                         _sun ??= light;

@@ -18,20 +18,6 @@ public sealed partial class Renderer
     readonly uint _lineVbo;
     readonly List<LineVertex> _lineVertices = new(1024);
 
-    unsafe uint MakeLineBuffer(out uint vbo)
-    {
-        uint vao = _gl.GenVertexArray();
-        _gl.BindVertexArray(vao);
-        vbo = _gl.GenBuffer();
-        _gl.BindBuffer(BufferTargetARB.ArrayBuffer, vbo);
-        _gl.EnableVertexAttribArray(0);
-        _gl.VertexAttribPointer(0, 3, VertexAttribPointerType.Float, false, 28, (void*)0);
-        _gl.EnableVertexAttribArray(1);
-        _gl.VertexAttribPointer(1, 4, VertexAttribPointerType.Float, false, 28, (void*)12);
-        _gl.BindVertexArray(0);
-        return vao;
-    }
-
     /// <summary>The colour of a line: its own, tinted by the material of a renderer without a mesh beside it.</summary>
     static Vector4 LineColor(LineStrip line)
     {
@@ -88,12 +74,7 @@ public sealed partial class Renderer
             _gl.BlendFunc(BlendingFactor.SrcAlpha, BlendingFactor.OneMinusSrcAlpha);
         }
         _lineProgram.Use();
-        _lineProgram.Set("u_viewProj", view.ViewProj);
-        _lineProgram.Set("u_camPos", view.Position);
-        var rs = _game.Render;
-        _lineProgram.Set("u_fogColor", new Vector3(rs.FogColor.R, rs.FogColor.G, rs.FogColor.B));
-        _lineProgram.Set("u_fog", new Vector2(view.FogStart, view.FogEnd));
-        _lineProgram.Set("u_fogOn", rs.Fog ? 1f : 0f);
+        SetCameraUniforms(_lineProgram, view);
         _gl.BindVertexArray(_lineVao);
         _gl.BindBuffer(BufferTargetARB.ArrayBuffer, _lineVbo);
         _gl.BufferData(

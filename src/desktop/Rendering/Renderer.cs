@@ -46,7 +46,7 @@ public sealed partial class Renderer : IDisposable
         _lineProgram = new GpuProgram(gl, ShaderSource.LineVertex, ShaderSource.LineFragment);
         _passProgram = new GpuProgram(gl, ShaderSource.PassVertex, ShaderSource.PassFragment);
         _quadVao = MakeQuad();
-        _lineVao = MakeLineBuffer(out _lineVbo);
+        _lineVao = VertexLayout.Make(gl, out _lineVbo, 28, 3, 4);
         gl.Enable(EnableCap.DepthTest);
         gl.DepthFunc(DepthFunction.Lequal);
         gl.Disable(EnableCap.CullFace);

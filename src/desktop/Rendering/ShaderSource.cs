@@ -247,4 +247,39 @@ static class ShaderSource
             o_color = vec4(c.rgb, 1.0);
         }
         """;
+
+    /// <summary>Camera-facing particle quads: the material's picture, or a soft round dot without one.</summary>
+    public const string ParticleVertex = """
+        layout(location = 0) in vec3 a_pos;
+        layout(location = 1) in vec2 a_uv;
+        layout(location = 2) in vec4 a_color;
+        uniform mat4 u_viewProj;
+        out vec3 v_world;
+        out vec2 v_uv;
+        out vec4 v_color;
+        void main() {
+            v_world = a_pos;
+            v_uv = a_uv;
+            v_color = a_color;
+            gl_Position = u_viewProj * vec4(a_pos, 1.0);
+            gl_Position.z = gl_Position.z * 2.0 - gl_Position.w;
+        }
+        """;
+
+    public const string ParticleFragment =
+        Haze
+        + """
+            in vec2 v_uv;
+            in vec4 v_color;
+            uniform sampler2D u_tex;
+            uniform float u_hasTex;
+            out vec4 o_color;
+            void main() {
+                vec4 c = v_color;
+                if (u_hasTex > 0.5) c *= texture(u_tex, v_uv);
+                else c.a *= smoothstep(1.0, 0.6, length(v_uv * 2.0 - 1.0));
+                if (c.a <= 0.003) discard;
+                o_color = vec4(haze(c.rgb), c.a);
+            }
+            """;
 }

@@ -43,20 +43,7 @@ sealed class UiPainter
         _textures = textures;
         _atlas = atlas;
         _program = new GpuProgram(gl, ShaderSource.UiVertex, ShaderSource.UiFragment);
-        _vao = gl.GenVertexArray();
-        gl.BindVertexArray(_vao);
-        _vbo = gl.GenBuffer();
-        gl.BindBuffer(BufferTargetARB.ArrayBuffer, _vbo);
-        uint stride = (uint)sizeof(UiVertex);
-        gl.EnableVertexAttribArray(0);
-        gl.VertexAttribPointer(0, 2, VertexAttribPointerType.Float, false, stride, (void*)0);
-        gl.EnableVertexAttribArray(1);
-        gl.VertexAttribPointer(1, 2, VertexAttribPointerType.Float, false, stride, (void*)8);
-        gl.EnableVertexAttribArray(2);
-        gl.VertexAttribPointer(2, 4, VertexAttribPointerType.Float, false, stride, (void*)16);
-        gl.EnableVertexAttribArray(3);
-        gl.VertexAttribPointer(3, 4, VertexAttribPointerType.Float, false, stride, (void*)32);
-        gl.BindVertexArray(0);
+        _vao = VertexLayout.Make(gl, out _vbo, (uint)sizeof(UiVertex), 2, 2, 4, 4);
     }
 
     public int Quads { get; private set; }

@@ -13,6 +13,39 @@ public sealed class Turntable : Component
 }
 
 /// <summary>
+/// Shows on its lamp what input reached the game: magenta for none yet, yellow once the left button was pressed,
+/// green once the W key was pressed as well. W stands for a console button at the bottom-left.
+/// </summary>
+public sealed class InputProbe : Component
+{
+    public static readonly Rgba Waiting = new(1f, 0.3f, 0.9f);
+    public static readonly Rgba Clicked = new(1f, 0.9f, 0.1f);
+    public static readonly Rgba ClickedAndKeyed = new(0.1f, 0.9f, 0.2f);
+
+    bool _clicked,
+        _keyed;
+
+    protected override void Start() => Game.Input.KeyResolver = key => key == Key.W ? new Vector2(60, 60) : null;
+
+    protected override void Frame()
+    {
+        foreach (var t in Game.Input.Touches)
+        {
+            if (t.Phase != TouchPhase.Began)
+                continue;
+            if (t.FingerId == InputState.MouseFinger)
+                _clicked = true;
+            else if (t.FingerId == InputState.KeyFinger(Key.W))
+                _keyed = true;
+        }
+        Object.GetComponent<MeshRenderer>()!.ColorOverride =
+            _clicked && _keyed ? ClickedAndKeyed
+            : _clicked ? Clicked
+            : Waiting;
+    }
+}
+
+/// <summary>
 /// The scenes that the window opens until the game's own content takes over: a small start scene that shows that
 /// drawing works (sun, ground, cubes, a line, a transparent box, text), and a measuring scene of about 100,000
 /// triangles in view.
@@ -99,7 +132,8 @@ public static class StartScene
             new Rgba(0.6f, 0.9f, 1f, 0.45f),
             Shaders.Transparent
         );
-        Box(game, "Lamp", cube, new Vector3(0, 4.5f, 3), new Vector3(0.6f), new Rgba(1f, 0.3f, 0.9f), Shaders.Unlit);
+        Box(game, "Lamp", cube, new Vector3(0, 5f, 3), new Vector3(1.2f), InputProbe.Waiting, Shaders.Unlit)
+            .AddComponent<InputProbe>();
 
         var rail = game.Create("Line");
         rail.AddComponent<LineStrip>(l =>
