@@ -197,7 +197,7 @@ public sealed partial class Renderer
             )
                 end++;
             var kind = KindOf(mat);
-            var p = Program(kind, _game.Render.ShadowQuality >= 2);
+            var p = Program(kind);
             if (p != program)
             {
                 program = p;
@@ -261,7 +261,6 @@ public sealed partial class Renderer
         p.Set("u_ambient", new Vector3(a.R, a.G, a.B));
         p.Set("u_shadowOn", _shadowsOn && kind != Kind.Unlit ? 1f : 0f);
         p.Set("u_shadowStrength", _sun?.ShadowStrength ?? 0f);
-        p.Set("u_shadowTexel", _shadow != null ? 1f / _shadow.Size : 0f);
         p.Set("u_tex", 0);
         p.Set("u_shadowMap", 1);
         p.Set("u_bakedShadow", 2);

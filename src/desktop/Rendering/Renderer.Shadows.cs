@@ -8,7 +8,8 @@ public sealed partial class Renderer
 {
     /// <summary>
     /// Only moving casters go into the sun's map: whatever stands still has its shadow baked. The map covers a square
-    /// ahead of the first camera that draws to the screen; quality 1 is one filtered tap, quality 2 a larger map with four.
+    /// ahead of the last camera that draws to the screen, filtered by the card; quality 2 is a larger map over a
+    /// wider square with smaller texels.
     /// </summary>
     void DrawShadowMap()
     {

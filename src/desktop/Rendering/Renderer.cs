@@ -20,7 +20,7 @@ public sealed partial class Renderer : IDisposable
     readonly TextureStore _textures;
     readonly GlyphAtlas _atlas;
     readonly UiPainter _ui;
-    readonly Dictionary<(Kind kind, bool soft), GpuProgram> _programs = [];
+    readonly Dictionary<Kind, GpuProgram> _programs = [];
     readonly GpuProgram _shadowProgram;
     readonly GpuProgram _lineProgram;
     readonly GpuProgram _passProgram;
@@ -79,13 +79,11 @@ public sealed partial class Renderer : IDisposable
             _ => Kind.Lit,
         };
 
-    GpuProgram Program(Kind kind, bool soft)
+    GpuProgram Program(Kind kind)
     {
-        if (_programs.TryGetValue((kind, soft), out var p))
+        if (_programs.TryGetValue(kind, out var p))
             return p;
         var defines = new List<string>();
-        if (soft)
-            defines.Add("SOFT_SHADOWS");
         if (kind == Kind.Unlit)
             defines.Add("UNLIT");
         if (kind is Kind.Terrain or Kind.TerrainSimple)
@@ -93,7 +91,7 @@ public sealed partial class Renderer : IDisposable
         if (kind == Kind.TerrainSimple)
             defines.Add("SIMPLE");
         p = new GpuProgram(_gl, ShaderSource.SurfaceVertex, ShaderSource.SurfaceFragment, [.. defines]);
-        _programs[(kind, soft)] = p;
+        _programs[kind] = p;
         return p;
     }
 

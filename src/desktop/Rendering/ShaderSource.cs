@@ -70,7 +70,6 @@ static class ShaderSource
             uniform sampler2DShadow u_shadowMap;
             uniform float u_shadowOn;
             uniform float u_shadowStrength;
-            uniform float u_shadowTexel;
             uniform sampler2D u_bakedShadow;
             uniform float u_hasBakedShadow;
             #ifdef TERRAIN
@@ -88,14 +87,7 @@ static class ShaderSource
                 p = p * vec3(0.5, 0.5, 1.0) + vec3(0.5, 0.5, 0.0);
                 if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
                 p.z -= 0.0015;
-                float lit;
-                #ifdef SOFT_SHADOWS
-                float t = u_shadowTexel;
-                lit = 0.25 * (texture(u_shadowMap, p + vec3(-t, -t, 0)) + texture(u_shadowMap, p + vec3(t, -t, 0))
-                    + texture(u_shadowMap, p + vec3(-t, t, 0)) + texture(u_shadowMap, p + vec3(t, t, 0)));
-                #else
-                lit = texture(u_shadowMap, p);
-                #endif
+                float lit = texture(u_shadowMap, p);
                 return mix(1.0 - u_shadowStrength, 1.0, lit);
             }
 
