@@ -24,7 +24,8 @@ static class Offscreen
         Action<Game> build,
         Action<Game, Renderer, Picture> check,
         Action<Game>? setup = null,
-        string? dataFolder = null
+        string? dataFolder = null,
+        float frame = 1f / 60f
     )
     {
         lock (Gate)
@@ -38,7 +39,7 @@ static class Offscreen
             window.MakeCurrent();
             try
             {
-                DrawOnce(window, build, check, setup, dataFolder);
+                DrawOnce(window, build, check, setup, dataFolder, frame);
             }
             finally
             {
@@ -53,7 +54,8 @@ static class Offscreen
         Action<Game> build,
         Action<Game, Renderer, Picture> check,
         Action<Game>? setup,
-        string? dataFolder
+        string? dataFolder,
+        float frame
     )
     {
         {
@@ -76,7 +78,7 @@ static class Offscreen
             game.Render.AmbientLight = Rgba.White;
             setup?.Invoke(game);
             game.Build(() => build(game));
-            game.Tick(1f / 60f);
+            game.Tick(frame);
             using var renderer = new Renderer(window.Gl, game, Console.Error, anisotropic: false);
             renderer.Draw(Width, Height);
             var pixels = renderer.ReadFrame(out int w, out int h);
