@@ -40,6 +40,17 @@ namespace Headshunt.Desktop
                 Console.Error.WriteLine($"headshunt: --deployment: no file \"{options.DeploymentFile}\"");
                 return 2;
             }
+            var deploymentFile = options.DeploymentFile ?? Path.Combine(data, "deployment.json");
+            Deployment deployment;
+            try
+            {
+                deployment = Deployment.LoadOrDefault(deploymentFile);
+            }
+            catch (DeploymentException fault)
+            {
+                Console.Error.WriteLine($"headshunt: {fault.Message}");
+                return 2;
+            }
             bool testRun = options.Frames > 0;
             var (window, failure) = Window.Open(
                 Title,
@@ -58,7 +69,7 @@ namespace Headshunt.Desktop
                 data,
                 UserFolders.DataFolder(Environment.GetEnvironmentVariable),
                 UserFolders.LanguageName(PreferredLocale()),
-                options.DeploymentFile
+                deploymentFile
             )
             {
                 Minimise = window.Minimise,
@@ -66,6 +77,7 @@ namespace Headshunt.Desktop
             var size = window.PixelSize;
             host.ScreenSize = new(size.width, size.height);
             var game = new Game(host, StartScene.Setup());
+            Deployment.Use(game, deployment);
             using var renderer = new Renderer(
                 window.Gl,
                 game,

@@ -92,7 +92,7 @@ public class HostTests
     {
         var root = Directory.CreateTempSubdirectory("headshunt-data");
         File.WriteAllText(Path.Combine(root.FullName, "a.txt"), "hello");
-        var host = new DesktopHost(root.FullName, Path.Combine(root.FullName, "user"), "English");
+        var host = new DesktopHost(root.FullName, Path.Combine(root.FullName, "user"), "English", "deployment.json");
         var ok = host.ReadDataText("A.txt");
         var missing = host.ReadDataText("none.txt");
         var outside = host.ReadDataText("../../etc/passwd");

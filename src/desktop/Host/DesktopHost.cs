@@ -6,12 +6,12 @@ namespace Headshunt.Desktop;
 /// <summary>The host of the desktop game: the real clock, the user's folders and language, links and the window's wishes.</summary>
 public sealed class DesktopHost : IHost
 {
-    public DesktopHost(string dataFolder, string userFolder, string systemLanguage, string? deploymentFile = null)
+    public DesktopHost(string dataFolder, string userFolder, string systemLanguage, string deploymentFile)
     {
         DataFolder = dataFolder;
         UserFolder = userFolder;
         SystemLanguage = systemLanguage;
-        DeploymentFile = deploymentFile ?? Path.Combine(dataFolder, "deployment.json");
+        DeploymentFile = deploymentFile;
         Directory.CreateDirectory(userFolder);
         Settings = new SettingsStore(Path.Combine(userFolder, "settings.json"), ErrorOutput);
         Seed = unchecked((int)(DateTime.UtcNow.Ticks ^ (DateTime.UtcNow.Ticks >> 32)));
@@ -24,7 +24,7 @@ public sealed class DesktopHost : IHost
     public string DataFolder { get; }
     public string UserFolder { get; }
 
-    /// <summary>The deployment settings file that the command line named, or the one in the data folder.</summary>
+    /// <summary>The deployment settings file that the game was started with.</summary>
     public string DeploymentFile { get; }
 
     public SettingsStore Settings { get; }
