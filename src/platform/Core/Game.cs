@@ -30,7 +30,7 @@ public sealed class Game
         Time = new Time();
         Objects = new SceneObjects(this);
         Routines = new Routines(this);
-        Resources = new Resources(host.DataFolder, setup.Templates);
+        Resources = new Resources(host.DataFolder, setup.Templates, setup.Materials);
         Physics = new PhysicsWorld(this);
         Input = new InputState();
         Audio = new Mixer();
