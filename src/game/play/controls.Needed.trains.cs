@@ -3,10 +3,6 @@ namespace Headshunt.Railway;
 // What the consists read and call of the play controller.
 public sealed partial class controls : Component
 {
-    public static controls? CTRL => Game.Current.Singleton<controls>();
-
-    public bool realistic_mode_value;
-    public int score_add;
     public int score_positive_shock = 10;
     public int score_negative_shock = -10;
 

@@ -3,8 +3,6 @@ namespace Headshunt.Railway;
 // What the driven consist calls of the advert controller.
 public sealed partial class Advertisment : Component
 {
-    public static Advertisment? AD => Game.Current.Singleton<Advertisment>();
-
     public int interstitials_shown;
 
     public void ShowInterstitial() => interstitials_shown++;

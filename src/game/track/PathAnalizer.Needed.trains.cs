@@ -3,8 +3,6 @@ namespace Headshunt.Railway;
 // What the consists read and call of the track network, with the least behaviour their own tests need.
 public sealed partial class PathAnalizer : Component
 {
-    public static PathAnalizer? PA => Game.Current.Singleton<PathAnalizer>();
-
     public int blocker_id = 200000;
     public MainTrain? train;
 

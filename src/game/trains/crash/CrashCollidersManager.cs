@@ -52,7 +52,7 @@ public sealed partial class CrashCollidersManager : Component
     /// <summary>Opens a zone under a crashed train, in realistic mode only and once per train.</summary>
     public void SetCollider(Vector3 pos, int train_id, TrainCollisionMain tc)
     {
-        if (controls.CTRL is not { realistic_mode_value: true })
+        if (controls.CTRLOrNull is not { realistic_mode_value: true })
             return;
         if (train_id == last_id && last_id_collider_index >= 0 && colliders[last_id_collider_index].Enabled)
             return;

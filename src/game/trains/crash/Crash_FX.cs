@@ -30,7 +30,7 @@ public sealed partial class Crash_FX : Component
         }
         Game.SetSingleton(this);
         Object.GetComponentsInChildren(smoke_crash, includeHidden: true);
-        bool winter = ObjectsGenerator.OG?.Material_sufix == "_winter";
+        bool winter = ObjectsGenerator.OGOrNull?.Material_sufix == "_winter";
         for (int i = 0; i < smoke_crash.Count; i++)
         {
             Smoke_Crash s = smoke_crash[i];

@@ -20,7 +20,7 @@ public sealed partial class MainTrain
             min_derail_accel *= RealisticDerailFactor;
             max_derail_accel *= RealisticDerailFactor;
         }
-        float mult = ObjectsGenerator.OG?.derail_mult ?? 1f;
+        float mult = ObjectsGenerator.OGOrNull?.derail_mult ?? 1f;
         min_derail_accel *= mult;
         max_derail_accel *= mult;
     }

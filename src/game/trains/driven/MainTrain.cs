@@ -103,7 +103,7 @@ public sealed partial class MainTrain : Component
         {
             ctrl = ui.GetComponent<controls>();
             ScaleDerailThresholds();
-            if (ObjectsGenerator.OG is { } og && PathAnalizer.PA is { } pa)
+            if (ObjectsGenerator.OGOrNull is { } og && PathAnalizer.PA is { } pa)
                 pos = pa.points[og.Main_train_start_point];
         }
         mid_derail_accel = max_derail_accel * 0.5f;

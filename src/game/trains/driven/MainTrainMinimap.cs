@@ -10,7 +10,7 @@ public sealed partial class MainTrainMinimap : Component
 
     protected override void Frame()
     {
-        if (ObjectsGenerator.OG?.maintrain is not { } mt || mt.Real_wagon_count == 0)
+        if (ObjectsGenerator.OGOrNull?.maintrain is not { } mt || mt.Real_wagon_count == 0)
             return;
         tempPos = mt.wagon[mt.Real_wagon_count / 2].Object.Position + new Vector3(0f, Height, 0f);
         Object.SetPose(tempPos, mt.averageQuat);

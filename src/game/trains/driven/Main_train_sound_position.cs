@@ -5,7 +5,7 @@ public sealed partial class Main_train_sound_position : Component
 {
     protected override void Frame()
     {
-        if (ObjectsGenerator.OG?.maintrain is { } mt)
+        if (ObjectsGenerator.OGOrNull?.maintrain is { } mt)
             Object.Position = mt.averagePos;
     }
 }

@@ -8,7 +8,6 @@ public sealed partial class FreeTrain : Component
 {
     public bool base_train;
     public bool allow_train_switch;
-    public int train_id;
     public int start_cur;
     public int start_increment = 1;
     public float start_speed;

@@ -160,6 +160,6 @@ public sealed partial class TrainCollisionMain
         if (col_gameObject == null || col_gameObject.Tag != "wagon")
             return false;
         var other = col_gameObject.GetComponent<TrainCollisionMain>();
-        return other != null && other.mtcur != null && other.mtcur == ObjectsGenerator.OG?.maintrain;
+        return other != null && other.mtcur != null && other.mtcur == ObjectsGenerator.OGOrNull?.maintrain;
     }
 }

@@ -42,13 +42,13 @@ public sealed partial class TrainCollisionMain
 
     public void set_collision_func_to_main_global()
     {
-        mtcur = ObjectsGenerator.OG?.maintrain;
+        mtcur = ObjectsGenerator.OGOrNull?.maintrain;
         Route(MainHandler, Driven);
     }
 
     public void set_collision_func_to_free()
     {
-        ftcur = ObjectsGenerator.OG?.maintrain?.freetrainMirror;
+        ftcur = ObjectsGenerator.OGOrNull?.maintrain?.freetrainMirror;
         Route(FreeHandler, Loose);
     }
 
@@ -63,7 +63,7 @@ public sealed partial class TrainCollisionMain
             Route(FreeHandler, Loose);
         else
         {
-            mtcur = ObjectsGenerator.OG?.maintrain;
+            mtcur = ObjectsGenerator.OGOrNull?.maintrain;
             Route(MainHandler, Driven);
         }
     }

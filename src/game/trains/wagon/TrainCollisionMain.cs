@@ -79,7 +79,7 @@ public sealed partial class TrainCollisionMain : Component
         if (!InGameplayScene(Game))
             return;
         rb = Object.GetComponent<RigidBody>()!;
-        objgen = ObjectsGenerator.OG;
+        objgen = ObjectsGenerator.OGOrNull;
         if (mt_this_train != null && objgen != null && mt_this_train == objgen.maintrain)
         {
             mtcur = mt_this_train;
