@@ -40,13 +40,7 @@ public sealed partial class PathAnalizer : Component
             outincrement = increment * switch_increment[s];
     }
 
-    public void get_next_point(
-        int cur,
-        int increment,
-        out int outcur,
-        out int outincrement,
-        out float curelectricity
-    )
+    public void get_next_point(int cur, int increment, out int outcur, out int outincrement, out float curelectricity)
     {
         get_next_point(cur, increment, out outcur, out outincrement);
         curelectricity = electricity[outcur];

@@ -36,7 +36,8 @@ public sealed partial class Crash_FX : Component
             Smoke_Crash s = smoke_crash[i];
             s.index = i;
             string name = s.Object.Name;
-            s.type = name.Contains("Explosion Particle System", StringComparison.Ordinal) ? Explosion
+            s.type =
+                name.Contains("Explosion Particle System", StringComparison.Ordinal) ? Explosion
                 : name.Contains("Dust Particle System", StringComparison.Ordinal) ? Dust
                 : Smoke;
             if (s.type == Dust && winter)
@@ -73,13 +74,31 @@ public sealed partial class Crash_FX : Component
         {
             case Smoke:
                 color = color.WithAlpha(MathX.Lerp(0.2f, 0.03f, v));
-                entry.Look(MathX.Lerp(10f, 2f, v), MathX.Lerp(2f, 0.3f, v), MathX.Lerp(2f, 7f, w), MathX.Lerp(9f, 26f, v), color);
+                entry.Look(
+                    MathX.Lerp(10f, 2f, v),
+                    MathX.Lerp(2f, 0.3f, v),
+                    MathX.Lerp(2f, 7f, w),
+                    MathX.Lerp(9f, 26f, v),
+                    color
+                );
                 break;
             case Explosion:
-                entry.Look(MathX.Lerp(9f, 13f, v), MathX.Lerp(5f, 8f, v), MathX.Lerp(0.7f, 2.8f, w), MathX.Lerp(12f, 18f, v), entry.color);
+                entry.Look(
+                    MathX.Lerp(9f, 13f, v),
+                    MathX.Lerp(5f, 8f, v),
+                    MathX.Lerp(0.7f, 2.8f, w),
+                    MathX.Lerp(12f, 18f, v),
+                    entry.color
+                );
                 break;
             default:
-                entry.Look(MathX.Lerp(5f, 12f, v), MathX.Lerp(5f, 8f, v), MathX.Lerp(2f, 4f, w), MathX.Lerp(12f, 20f, v), entry.color);
+                entry.Look(
+                    MathX.Lerp(5f, 12f, v),
+                    MathX.Lerp(5f, 8f, v),
+                    MathX.Lerp(2f, 4f, w),
+                    MathX.Lerp(12f, 20f, v),
+                    entry.color
+                );
                 break;
         }
         entry.playing = true;

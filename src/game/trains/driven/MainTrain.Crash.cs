@@ -13,8 +13,14 @@ public sealed partial class MainTrain
     const float AdvertDelay = 2.5f;
     const float CrashVelocityKept = 0.1f;
 
+    bool derailThresholdsScaled;
+
+    /// <summary>Realistic mode and the scene's factor scale the thresholds, once in the component's life.</summary>
     void ScaleDerailThresholds()
     {
+        if (derailThresholdsScaled)
+            return;
+        derailThresholdsScaled = true;
         if (ctrl != null && ctrl.realistic_mode_value)
         {
             min_derail_accel *= RealisticDerailFactor;
@@ -32,10 +38,7 @@ public sealed partial class MainTrain
     void TestDerailment()
     {
         side_accel = Vector3.Cross(last_wagon_vel, wagon_vel[0]).LengthSquared();
-        float threshold = Game.Random.Range(
-            min_derail_accel,
-            max_derail_accel - engine_force_mult * mid_derail_accel
-        );
+        float threshold = Game.Random.Range(min_derail_accel, max_derail_accel - engine_force_mult * mid_derail_accel);
         if (threshold >= side_accel)
             return;
         RigidBody rb = wagon[0];

@@ -4,16 +4,48 @@ namespace Headshunt.Railway;
 // consist does differently from the others while it walks.
 public sealed partial class MainTrain : IFollowerRules
 {
-    public int cur { get => follower.cur; set => follower.cur = value; }
-    public int increment { get => follower.increment; set => follower.increment = value; }
-    public Vector3 pos { get => follower.pos; set => follower.pos = value; }
-    public float calc_speed { get => follower.calc_speed; set => follower.calc_speed = value; }
-    public int speed_sign { get => follower.speed_sign; set => follower.speed_sign = value; }
-    public int points_passed_cur { get => follower.points_passed_cur; set => follower.points_passed_cur = value; }
+    public int cur
+    {
+        get => follower.cur;
+        set => follower.cur = value;
+    }
+    public int increment
+    {
+        get => follower.increment;
+        set => follower.increment = value;
+    }
+    public Vector3 pos
+    {
+        get => follower.pos;
+        set => follower.pos = value;
+    }
+    public float calc_speed
+    {
+        get => follower.calc_speed;
+        set => follower.calc_speed = value;
+    }
+    public int speed_sign
+    {
+        get => follower.speed_sign;
+        set => follower.speed_sign = value;
+    }
+    public int points_passed_cur
+    {
+        get => follower.points_passed_cur;
+        set => follower.points_passed_cur = value;
+    }
     public int[] points_passed => follower.points_passed;
     public int[] points_passed_increment => follower.points_passed_increment;
-    public Vector3 pos_for_reverse { get => follower.pos_for_reverse; set => follower.pos_for_reverse = value; }
-    public int Real_wagon_count { get => follower.Real_wagon_count; set => follower.Real_wagon_count = value; }
+    public Vector3 pos_for_reverse
+    {
+        get => follower.pos_for_reverse;
+        set => follower.pos_for_reverse = value;
+    }
+    public int Real_wagon_count
+    {
+        get => follower.Real_wagon_count;
+        set => follower.Real_wagon_count = value;
+    }
     public RigidBody[] wagon => follower.wagon;
     public TrainCollisionMain[] wagon_tc => follower.wagon_tc;
     public Vector3[] wagon_pos => follower.wagon_pos;
@@ -24,14 +56,38 @@ public sealed partial class MainTrain : IFollowerRules
     public Vector3 last_wagon_vel => follower.last_wagon_vel;
     public float[] first_axis_distance => follower.first_axis_distance;
     public float[] second_axis_distance => follower.second_axis_distance;
-    public float last_axis_distance { get => follower.last_axis_distance; set => follower.last_axis_distance = value; }
-    public float between_wagon_distance { get => follower.between_wagon_distance; set => follower.between_wagon_distance = value; }
+    public float last_axis_distance
+    {
+        get => follower.last_axis_distance;
+        set => follower.last_axis_distance = value;
+    }
+    public float between_wagon_distance
+    {
+        get => follower.between_wagon_distance;
+        set => follower.between_wagon_distance = value;
+    }
     public Vector3 averagePos => follower.averagePos;
     public Quaternion averageQuat => follower.averageQuat;
-    public int lastpoint { get => follower.lastpoint; set => follower.lastpoint = value; }
-    public int lastblock { get => follower.lastblock; set => follower.lastblock = value; }
-    public int train_id { get => follower.train_id; set => follower.train_id = value; }
-    public bool semaphore_passed { get => follower.semaphore_passed; set => follower.semaphore_passed = value; }
+    public int lastpoint
+    {
+        get => follower.lastpoint;
+        set => follower.lastpoint = value;
+    }
+    public int lastblock
+    {
+        get => follower.lastblock;
+        set => follower.lastblock = value;
+    }
+    public int train_id
+    {
+        get => follower.train_id;
+        set => follower.train_id = value;
+    }
+    public bool semaphore_passed
+    {
+        get => follower.semaphore_passed;
+        set => follower.semaphore_passed = value;
+    }
 
     PathAnalizer Track => pathanalizer!;
 

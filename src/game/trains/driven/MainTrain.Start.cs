@@ -22,7 +22,7 @@ public sealed partial class MainTrain
         brake_force = brake_force_start;
         if (ctrl == null)
         {
-            ctrl = Game.Find("Interface Camera")?.GetComponent<controls>();
+            ctrl = controls.CTRLOrNull;
             ScaleDerailThresholds();
             mid_derail_accel = max_derail_accel * 0.5f;
         }
@@ -137,8 +137,7 @@ public sealed partial class MainTrain
         Game.Random.Seed(Game.Host.Clock.Now.Millisecond);
         if (is_electric && !AnyWired())
             return;
-        do
-            start_cur = start_points[(int)MathF.Floor(Game.Random.Range(0f, n - 1) + 0.5f)];
+        do start_cur = start_points[(int)MathF.Floor(Game.Random.Range(0f, n - 1) + 0.5f)];
         while (is_electric && Track.electricity[start_cur] < 0.5f);
     }
 

@@ -99,11 +99,11 @@ public sealed partial class MainTrain : Component
         allow_door_open_at_start = allow_door_open;
         brake_force_start = brake_force;
         TakeChildWagons();
-        if (Game.Find("Interface Camera") is { } ui)
+        if (Game.Find("Interface Camera") != null)
         {
-            ctrl = ui.GetComponent<controls>();
+            ctrl = controls.CTRLOrNull;
             ScaleDerailThresholds();
-            if (ObjectsGenerator.OGOrNull is { } og && PathAnalizer.PA is { } pa)
+            if (ObjectsGenerator.OGOrNull is { } og && Game.Current.Singleton<PathAnalizer>() is { } pa)
                 pos = pa.points[og.Main_train_start_point];
         }
         mid_derail_accel = max_derail_accel * 0.5f;

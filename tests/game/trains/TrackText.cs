@@ -1,0 +1,221 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+using Headshunt.Platform;
+using Headshunt.Railway;
+
+namespace Headshunt.Tests.Railway.Trains;
+
+/// <summary>Writes a small level track file: points with links, blocks between signal points, and switches.</summary>
+public sealed class TrackText
+{
+    sealed class P
+    {
+        public Vector3 pos;
+        public int prev = -1,
+            next = -1,
+            sw = -10,
+            block = 0,
+            signal = -1;
+        public int electric = 1;
+    }
+
+    sealed record Sw(int point, int increment, bool switchable, int state, int t0, int t1, int dir);
+
+    readonly List<P> points = [];
+    readonly List<Sw> switches = [];
+    int blockCount = 1;
+
+    public int Count => points.Count;
+
+    public Vector3 this[int i] => points[i].pos;
+
+    /// <summary>Adds a run of points linked in the order given (next_point along the run).</summary>
+    public int[] Run(IEnumerable<Vector3> positions)
+    {
+        var ids = new List<int>();
+        foreach (var p in positions)
+        {
+            points.Add(new P { pos = p });
+            ids.Add(points.Count - 1);
+        }
+        for (int i = 1; i < ids.Count; i++)
+            Link(ids[i - 1], ids[i]);
+        return [.. ids];
+    }
+
+    public void Link(int from, int to)
+    {
+        points[from].next = to;
+        points[to].prev = from;
+    }
+
+    /// <summary>Makes signal points of <paramref name="signalAt"/> and gives every stretch between them a block of its own.</summary>
+    public void Blocks(int[] run, params int[] signalAt)
+    {
+        int b = blockCount++;
+        for (int i = 0; i < run.Length; i++)
+        {
+            if (Array.IndexOf(signalAt, i) >= 0)
+            {
+                points[run[i]].signal = 0;
+                points[run[i]].block = -1;
+                b = blockCount++;
+            }
+            else
+                points[run[i]].block = b;
+        }
+    }
+
+    public void NoWire(IEnumerable<int> ids)
+    {
+        foreach (int i in ids)
+            points[i].electric = 0;
+    }
+
+    /// <summary>A switch at <paramref name="point"/>, facing <paramref name="dir"/>, whose turned way leads to <paramref name="branch"/>.</summary>
+    public int Switch(int point, int dir, int straight, int branch, int increment, bool switchable, int state)
+    {
+        switches.Add(new Sw(point, increment, switchable, state, straight, branch, dir));
+        points[point].sw = switches.Count - 1;
+        if (dir == 1)
+            points[point].next = state == 0 ? straight : branch;
+        else
+            points[point].prev = state == 0 ? straight : branch;
+        return switches.Count - 1;
+    }
+
+    public override string ToString()
+    {
+        var s = new StringBuilder();
+        void L(params object[] f) =>
+            s.Append(string.Join(':', f.Select(x => Convert.ToString(x, CultureInfo.InvariantCulture)))).Append('\n');
+        L(points.Count);
+        int signal = 0;
+        for (int i = 0; i < points.Count; i++)
+        {
+            var p = points[i];
+            int sem = p.signal == -1 ? -1 : signal++;
+            L(i, p.pos.X, p.pos.Y, p.pos.Z, p.prev, p.next, p.sw, Math.Max(p.block, 0), p.block, sem, p.electric, 0);
+        }
+        L(switches.Count);
+        for (int i = 0; i < switches.Count; i++)
+        {
+            var w = switches[i];
+            L(
+                i,
+                w.point,
+                w.increment,
+                w.switchable,
+                w.state,
+                false,
+                0,
+                w.t0,
+                w.t1,
+                w.dir,
+                -10,
+                -10,
+                -1,
+                1,
+                -1,
+                -1,
+                0,
+                0
+            );
+        }
+        L(blockCount);
+        L(blockCount);
+        for (int i = 0; i < blockCount; i++)
+            L(i, true, 0);
+        L(signal);
+        for (int i = 0; i < signal; i++)
+            L(i, 1, 1, 0, false, 0, 0, false, 0);
+        return s.ToString();
+    }
+
+    /// <summary>
+    /// Reads a level track file into the network's tables: the points, switches, block and path
+    /// counts and signal count; signal routes are not needed by the consists' own tests.
+    /// </summary>
+    public static void Load(PathAnalizer pa, string text)
+    {
+        var lines = text.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        int at = 0;
+        string[] Next() => lines[at++].Split(':');
+        int n = Num.I(Next()[0]);
+        pa.points = new Vector3[n];
+        pa.prev_point = new int[n];
+        pa.next_point = new int[n];
+        pa.is_switch = new int[n];
+        pa.points_path = new int[n];
+        pa.points_block = new int[n];
+        pa.semaphore = new int[n];
+        pa.electricity = new float[n];
+        pa.station_border = new int[n];
+        pa.station_type = new int[n][];
+        pa.station_side = new int[n][];
+        pa.station_number = new int[n][];
+        pa.station_path_number = new int[n][];
+        for (int i = 0; i < n; i++)
+        {
+            var f = Next();
+            pa.points[i] = new Vector3(Num.F(f[1]), Num.F(f[2]), Num.F(f[3]));
+            pa.prev_point[i] = Num.I(f[4]);
+            pa.next_point[i] = Num.I(f[5]);
+            pa.is_switch[i] = Num.I(f[6]);
+            pa.points_path[i] = Num.I(f[7]);
+            pa.points_block[i] = Num.I(f[8]);
+            pa.semaphore[i] = Num.I(f[9]);
+            pa.electricity[i] = Num.I(f[10]);
+            pa.station_border[i] = Num.I(f[11]);
+            pa.station_type[i] = pa.station_side[i] = pa.station_number[i] = pa.station_path_number[i] = [];
+        }
+        int sw = Num.I(Next()[0]);
+        pa.switch_increment = new int[sw];
+        pa.switch_state = new byte[sw];
+        pa.switch_dir = new int[sw];
+        for (int i = 0; i < sw; i++)
+        {
+            var f = Next();
+            pa.switch_increment[i] = Num.I(f[2]);
+            pa.switch_state[i] = (byte)Num.I(f[4]);
+            pa.switch_dir[i] = Num.I(f[9]);
+        }
+        int blocks = Num.I(Next()[0]);
+        int paths = Num.I(Next()[0]);
+        at += blocks;
+        pa.blocks = Filled(blocks);
+        pa.blocks_reserve = Filled(blocks);
+        pa.paths = Filled(paths);
+        pa.paths_reserve = Filled(paths);
+        pa.stations = [];
+    }
+
+    static int[] Filled(int n)
+    {
+        var a = new int[n];
+        Array.Fill(a, -1);
+        return a;
+    }
+
+    // ---- shapes ----
+
+    /// <summary>Points about <paramref name="spacing"/> apart on the straight from a to b, both ends included.</summary>
+    public static IEnumerable<Vector3> Straight(Vector3 a, Vector3 b, float spacing = 6f)
+    {
+        int k = Math.Max(1, (int)MathF.Round(Vector3.Distance(a, b) / spacing));
+        for (int i = 0; i <= k; i++)
+            yield return Vector3.Lerp(a, b, i / (float)k);
+    }
+
+    /// <summary>An arc about centre c from angle a0 to a1 (radians, 0 along +X, turning towards +Z).</summary>
+    public static IEnumerable<Vector3> Arc(Vector3 c, float radius, float a0, float a1, float spacing = 6f)
+    {
+        int k = Math.Max(1, (int)MathF.Round(MathF.Abs(a1 - a0) * radius / spacing));
+        for (int i = 0; i <= k; i++)
+        {
+            float a = a0 + (a1 - a0) * i / k;
+            yield return c + new Vector3(MathF.Cos(a) * radius, 0f, MathF.Sin(a) * radius);
+        }
+    }
+}
