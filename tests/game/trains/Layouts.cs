@@ -72,12 +72,21 @@ public static class Layouts
         }
     }
 
-    /// <summary>A straight along +Z from z = -1500 to 600, points 6 apart, with signal points at 270, 290, 310 and 330.</summary>
+    /// <summary>A straight along +Z from z = -1500 to 600, points 6 apart, with signal points at 250, 270, 290, 310 and 330.</summary>
     public static TrackText Signalled(out int[] line)
     {
         var t = new TrackText();
         line = t.Run(TrackText.Straight(new(0, 0, -1500), new(0, 0, 600)));
-        t.Blocks(line, 270, 290, 310, 330);
+        t.Blocks(line, 250, 270, 290, 310, 330);
+        return t;
+    }
+
+    /// <summary>A straight along +Z from z = -1500 to 8000 with a signal point every 100 points.</summary>
+    public static TrackText LongStraight(out int[] line)
+    {
+        var t = new TrackText();
+        line = t.Run(TrackText.Straight(new(0, 0, -1500), new(0, 0, 8000)));
+        t.Blocks(line, [.. Enumerable.Range(1, 15).Select(k => k * 100)]);
         return t;
     }
 }
