@@ -7,8 +7,7 @@ public class BlockTests
 {
     const int Id = 7;
 
-    static int[] Held(PathAnalizer pa) =>
-        [.. Enumerable.Range(0, pa.blocks.Length).Where(b => pa.blocks[b] == Id)];
+    static int[] Held(PathAnalizer pa) => [.. Enumerable.Range(0, pa.blocks.Length).Where(b => pa.blocks[b] == Id)];
 
     static int Block(PathAnalizer pa, int[] line, int index) => pa.points_block[line[index]];
 

@@ -67,6 +67,7 @@ public sealed class TrainScene
     {
         og.Main_train_start_point = start;
         MainTrain mt = null!;
+        FreeTrain own = null!;
         game.Build(() =>
         {
             var loco = game.Create("train");
@@ -75,11 +76,12 @@ public sealed class TrainScene
                 m.is_electric = electric;
                 m.train_id = trainId;
             });
-            loco.AddComponent<FreeTrain>();
+            own = loco.AddComponent<FreeTrain>();
             for (int i = 0; i < wagons.Count; i++)
                 Wagon(loco, wagons[i], i);
         });
-        mt.base_train = true;
+        // What the level loader writes on the locomotive it creates as "train".
+        mt.base_train = own.base_train = true;
         mt.start_cur = start;
         mt.start_increment = increment;
         og.maintrain = mt;
