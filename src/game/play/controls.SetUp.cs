@@ -11,12 +11,15 @@ public sealed partial class controls
     protected override void SetUp()
     {
         Game.SetSingleton(this);
+        Game.Quitting += OnQuitting;
+        RegisterHintScripts();
         Game.Host.ScreenMaySleep = false;
         audiomanager = Game.Find("AudioManager")?.GetComponent<AudioManager>();
         objgen = Game.Find("objects")!.GetComponent<ObjectsGenerator>()!;
         string scene = Game.SceneName;
         Full_level_name = scene;
         LookUpInterface();
+        LookUpConsole();
         freeplay_link = Game.Find("Freeplay_link")?.GetComponent<Freeplay_link>();
         string text;
         string file;
@@ -86,6 +89,8 @@ public sealed partial class controls
         }
         LoadUserPrefs();
     }
+
+    protected override void Removed() => Game.Quitting -= OnQuitting;
 
     void SetBufferStopChance(int difficulty)
     {

@@ -27,7 +27,7 @@ public sealed partial class controls : Component
     public string Full_level_name = "";
     public float timeMult = 1f;
     public float timer;
-    public int score;
+    public float score;
     public int score_add;
     public bool pause;
     public bool first_play = true;

@@ -142,6 +142,28 @@ public sealed class Game
         root.KeepAcrossLoad = true;
     }
 
+    /// <summary>Raised once when the host is about to close the game (window closed, signal, exit button).</summary>
+    public event Action? Quitting;
+
+    bool _quitNotified;
+
+    /// <summary>Lets the game settle what it owes before the host stores the settings and exits.</summary>
+    public void NotifyQuitting()
+    {
+        if (_quitNotified)
+            return;
+        _quitNotified = true;
+        _current = this;
+        try
+        {
+            Quitting?.Invoke();
+        }
+        catch (Exception e)
+        {
+            Errors.Report(e, "quitting");
+        }
+    }
+
     // ---- scenes ----
 
     /// <summary>Loads a scene by name, in any case; the change happens at the end of this frame.</summary>

@@ -74,3 +74,32 @@ public class TargetFileTests
     public void Last_selectors_pick_their_range(string selector, int count, int from, int to) =>
         Assert.Equal((from, to), controls.LastRange(selector, count));
 }
+
+public class ScoreTests
+{
+    [Theory]
+    [InlineData(0f, 250, 250, 250f, 0)]
+    [InlineData(30f, -70, 30, 0f, -40)]
+    [InlineData(30f, -70, 31, 0f, 0)]
+    [InlineData(5f, 0, 10, 5f, 0)]
+    public void Pending_points_move_one_a_frame_and_an_unpaid_penalty_is_dropped(
+        float score,
+        int pending,
+        int frames,
+        float finalScore,
+        int finalPending
+    )
+    {
+        for (int i = 0; i < frames; i++)
+            controls.MovePendingPoint(ref score, ref pending);
+        Assert.Equal((finalScore, finalPending), (score, pending));
+    }
+
+    [Theory]
+    [InlineData(0f, "00:00")]
+    [InlineData(59.9f, "00:59")]
+    [InlineData(125f, "02:05")]
+    [InlineData(3600f, "60:00")]
+    public void Clock_text_is_minutes_and_seconds(float seconds, string text) =>
+        Assert.Equal(text, controls.ClockText(seconds));
+}
