@@ -65,33 +65,16 @@ public static class WagonOwner
     public const int AI = 2;
 }
 
-public sealed partial class TrainCollisionMain
-{
-    public int collision_type;
-    public FreeTrain? ftcur;
-    public FreeTrain? ft;
-    public int train_id;
-    public bool collided;
-
-    public void set_free_to_defaultcolor() { }
-}
+public sealed partial class TrainCollisionMain { }
 
 public sealed partial class FreeTrain
 {
     public float speed;
-    public bool train_collided;
 
     public void set_selected_color_by_train_id(int id) { }
 }
 
-public sealed partial class MainTrain
-{
-    public int index_for_target;
-    public int Real_wagon_count;
-    public TrainCollisionMain[] wagon_tc = [];
-    public bool connect_status;
-    public int train_id;
-}
+public sealed partial class MainTrain { }
 
 public sealed partial class PathAnalizer
 {
@@ -144,19 +127,7 @@ public sealed partial class CameraControl
     public void set_camera_point(int point) { }
 }
 
-public sealed partial class MainTrain
-{
-    public bool doors_status;
-    public bool doors_moving;
-    public float speed;
-    public float calc_speed;
-    public bool train_collided;
-    public int station_number_last = -1;
-    public int station_number_cur = -1;
-    public int station_path_number_cur = -1;
-    public int station_type_cur = -1;
-    public FreeTrain? freetrain;
-}
+public sealed partial class MainTrain { }
 
 public sealed partial class DummyTrain
 {
@@ -167,10 +138,7 @@ public sealed partial class DummyTrain
     public float brake_force;
 }
 
-public sealed partial class TrainCollisionMain
-{
-    public DummyTrain? dt;
-}
+public sealed partial class TrainCollisionMain { }
 
 public sealed partial class PathAnalizer
 {
@@ -184,8 +152,6 @@ public sealed partial class PathAnalizer
 public sealed partial class ScreenMessages : Component
 {
     public static ScreenMessages? SM => Game.Current.Singleton<ScreenMessages>();
-
-    public void AddScreenMessage(string text, int type, float time, bool addToHistory) { }
 }
 
 public sealed partial class AudioManager
@@ -193,11 +159,7 @@ public sealed partial class AudioManager
     public int alert_opendoor = -1;
 }
 
-public sealed partial class MainTrain
-{
-    public float engine_force_mult;
-    public float door_anim;
-}
+public sealed partial class MainTrain { }
 
 public sealed partial class return_in_menu : Component
 {
@@ -209,10 +171,7 @@ public sealed partial class MissionProgress : Component
     public void Complete() { }
 }
 
-public sealed partial class Advertisment
-{
-    public void ShowInterstitial() { }
-}
+public sealed partial class Advertisment { }
 
 public sealed partial class AudioManager
 {
@@ -238,12 +197,7 @@ public sealed partial class TrainChecker : Component
     public void restart() { }
 }
 
-public sealed partial class CrashCollidersManager
-{
-    public static CrashCollidersManager? CCM => Game.Current.Singleton<CrashCollidersManager>();
-
-    public void Restart() { }
-}
+public sealed partial class CrashCollidersManager { }
 
 public sealed partial class Smoke_Diesel : Component
 {
@@ -255,12 +209,7 @@ public sealed partial class Smoke_Diesel_Dummy : Component
     public void restart() { }
 }
 
-public sealed partial class Crash_FX : Component
-{
-    public static Crash_FX? FX => Game.Current.Singleton<Crash_FX>();
-
-    public void restart() { }
-}
+public sealed partial class Crash_FX : Component { }
 
 public sealed partial class ElectricShockGenerator : Component
 {
@@ -281,37 +230,6 @@ public sealed partial class CameraMinimap : Component
 
 public sealed partial class MainTrain
 {
-    public float brake_force_mult;
-    public int block_point_to_check;
-    public int block_point_to_check_increment = 1;
-    public int cur;
-    public int next_block_point;
-    public float repair_mode;
-    public float crash_brake_force;
-    public float brake_force;
-    public int shock_type;
-    public float fuel = 100f;
-    public float fuel_start = 100f;
-    public bool is_electric = true;
-    public float power_mult = 1f;
-    public float engine_force_cur;
-    public int increment = 1;
-    public bool reversed;
-    public bool allow_connection = true;
-    public bool allow_door_open;
-    public bool contains_repair_wagon;
-    public bool turn_repair_mode_coroutine_running;
-    public int tifon;
-    public int svistok;
-    public Vector3[] wagon_pos = [];
-    public Vector3[] wagon_pos_2 = [];
-
-    public void set_next_block_point(int point) { }
-
-    public bool check_train_point_is_on_station() => false;
-
-    public void reverse() { }
-
     public bool connect() => false;
 
     public bool disconnect() => false;
@@ -325,8 +243,6 @@ public sealed partial class MainTrain
     public bool switch_train_inside_train(int index, string name) => false;
 
     public void set_disconnect_index(int index) { }
-
-    public void set_shock_after_switch() { }
 }
 
 public sealed partial class PathAnalizer
@@ -358,8 +274,6 @@ public sealed partial class PathAnalizer
         point1 = point2 = point3 = point4 = -1;
     }
 
-    public bool checkoccupation_and_reservation(int point, int train_id) => false;
-
     public void set_path_highlight_opacity(float opacity) { }
 
     public void switch_switch(int switch_num, int increment, int train_id) { }
@@ -379,12 +293,7 @@ public sealed partial class Locomotive_Indicator : Component
     public void Show() { }
 }
 
-public sealed partial class TrainCollisionMain
-{
-    public MainTrain? mtcur;
-    public MainTrain? mt_this_train;
-    public int index;
-}
+public sealed partial class TrainCollisionMain { }
 
 public sealed partial class FreeTrain
 {
@@ -423,8 +332,6 @@ public sealed partial class AudioManager
     public int music = -1;
     public float max_main_sound_distance = 200f;
     public MainTrain? maintrain;
-
-    public void Play_UI_Sound(int sound, float volumeScale) { }
 
     public void Play_Positional_Sound_Parented(int sound, SceneObject parent, float distance, float volume) { }
 
@@ -482,9 +389,6 @@ public static class LocalDictionary
 
 public sealed partial class MainTrain
 {
-    public Vector3 averagePos;
-    public float length;
-
     public bool connect_possibility_check() => false;
 }
 

@@ -3,9 +3,6 @@ namespace Headshunt.Railway;
 // What the consists call of the sound manager.
 public sealed partial class AudioManager : Component
 {
-    public static AudioManager? AM => Game.Current.Singleton<AudioManager>();
-
-    public float max_main_sound_distance = 300f;
     public int hit_hard,
         hit_soft,
         bonus_speed_up,

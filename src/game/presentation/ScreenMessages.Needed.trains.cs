@@ -3,8 +3,6 @@ namespace Headshunt.Railway;
 // What the consists call of the banner.
 public sealed partial class ScreenMessages : Component
 {
-    public static ScreenMessages? SM => Game.Current.Singleton<ScreenMessages>();
-
     public readonly List<string> queued = [];
 
     public void AddScreenMessage(string message, int type, float displaytime, bool add_to_message_history) =>

@@ -4,14 +4,10 @@ namespace Headshunt.Railway;
 public sealed partial class PathAnalizer : Component
 {
     public int blocker_id = 200000;
-    public MainTrain? train;
 
-    public Vector3[] points = [];
     public int[] prev_point = [];
     public int[] next_point = [];
     public int[] is_switch = [];
-    public int[] points_path = [];
-    public int[] points_block = [];
     public int[] semaphore = [];
     public float[] electricity = [];
     public int[] station_border = [];
@@ -25,11 +21,6 @@ public sealed partial class PathAnalizer : Component
     public byte[] switch_state = [];
     public int[] switch_dir = [];
     public int[,] switch_targets = new int[0, 2];
-
-    public int[] blocks = [];
-    public int[] blocks_reserve = [];
-    public int[] paths = [];
-    public int[] paths_reserve = [];
 
     public void get_next_point(int cur, int increment, out int outcur, out int outincrement)
     {

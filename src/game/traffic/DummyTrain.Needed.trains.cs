@@ -4,7 +4,6 @@ namespace Headshunt.Railway;
 public sealed partial class DummyTrain : Component
 {
     public bool[] wagon_collided = new bool[60];
-    public bool train_collided;
     public Vector3[] wagon_dir = new Vector3[60];
 
     public void collision(int index) { }

@@ -157,7 +157,7 @@ public class CrashTests
         tc.contact_report(Touch(tc, 0f, 5000f), beginning: false);
         Assert.True(mt.train_collided);
         Assert.Empty(s.am.played);
-        Assert.Equal(1, s.ctrl.save_requests);
+        Assert.True(s.ctrl.IsCallPending(s.ctrl.SaveUserPrefs));
         s.game.Run(2.4f, 0.02f);
         Assert.Equal(0, s.ad.interstitials_shown);
         s.game.Run(0.2f, 0.02f);
@@ -175,7 +175,6 @@ public class CrashTests
         mt.wagon_tc[2].contact_report(Touch(mt.wagon_tc[2], 0f, 5000f), beginning: true);
         s.game.Run(3f, 0.02f);
         Assert.Equal(1, s.ad.interstitials_shown);
-        Assert.Equal(2, s.ctrl.save_requests);
     }
 
     [Fact]

@@ -13,13 +13,16 @@ public readonly record struct WagonSpec(float First, float Second, float Third, 
     public static WagonSpec Freight => new(2f, 10f, 2f, 100000f);
 }
 
-/// <summary>A gameplay scene reduced to what the consists need: a track network, the loader's and controller's records, sound and banner.</summary>
+/// <summary>
+/// A gameplay scene reduced to what the consists need: a track network, the loader's and
+/// controller's records, sound, banner, adverts and crash zones.
+/// </summary>
 public sealed class TrainScene
 {
     public readonly Headshunt.Platform.Game game;
     public readonly PathAnalizer pa;
     public readonly ObjectsGenerator og = new();
-    public readonly controls ctrl = new();
+    public controls ctrl = null!;
     public AudioManager am = null!;
     public ScreenMessages sm = null!;
     public Advertisment ad = null!;
@@ -28,13 +31,15 @@ public sealed class TrainScene
     public TrainScene(string trackFile, bool realistic = false, float derailMult = 1f, int seed = 1)
     {
         game = TestGame.Empty(RunOrder.Of, seed);
-        ctrl.realistic_mode_value = realistic;
         og.derail_mult = derailMult;
         PathAnalizer p = null!;
         game.Build(() =>
         {
             game.Create("objects");
-            game.Create("Interface Camera");
+            // The play controller's own set-up needs a whole interface; hidden, it keeps to being a record.
+            var ui = game.Create("Interface Camera");
+            ui.SetActive(false);
+            ctrl = ui.AddComponent<controls>();
             p = game.Create("path").AddComponent<PathAnalizer>();
             TrackText.Load(p, trackFile);
             am = game.Create("AudioManager").AddComponent<AudioManager>();
@@ -43,6 +48,7 @@ public sealed class TrainScene
             ccm = game.Create("crash zones").AddComponent<CrashCollidersManager>();
         });
         pa = p;
+        ctrl.realistic_mode_value = realistic;
         game.SetSingleton(pa);
         game.SetSingleton(og);
         game.SetSingleton(ctrl);

@@ -153,7 +153,7 @@ public sealed partial class controls
         if (train.Real_wagon_count > 0)
             audiomanager?.Play_Positional_Sound_Parented(
                 sound,
-                train.wagon[0],
+                train.wagon[0].Object,
                 audiomanager.max_main_sound_distance,
                 volume
             );

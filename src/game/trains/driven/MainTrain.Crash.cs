@@ -51,7 +51,7 @@ public sealed partial class MainTrain
         ScreenMessages.SM?.AddScreenMessage(Text("message_derail"), 1, 3f, true);
     }
 
-    static string Text(string key) => LocalDictionary.dictionary.TryGetValue(key, out string? t) ? t : key;
+    static string Text(string key) => LocalDictionary.Get(key);
 
     /// <summary>What a crash of wagon <paramref name="index"/> means for the consist; the caller has marked the wagon.</summary>
     public void collision_crash(int index)
