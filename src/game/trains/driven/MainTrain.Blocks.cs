@@ -105,16 +105,7 @@ public sealed partial class MainTrain
         follower.RecordTail();
         reversed_int = reversed ? -1 : 1;
         track.find_switch_init(cur, increment, train_id);
-        track.station_init(
-            5,
-            cur,
-            increment,
-            reversed_int,
-            out station_number_cur,
-            out station_path_number_cur,
-            out station_side_cur,
-            out station_type_cur
-        );
+        RenewStationRecord();
         block_point_to_check = track.init_block_point(cur, increment, train_id, out block_point_to_check_increment);
     }
 }

@@ -129,6 +129,19 @@ public sealed partial class MainTrain : IFollowerRules
 
     void IFollowerRules.Hold(int point) => Track.occupy(point, train_id);
 
+    /// <summary>The station track around the head, looked for a few points ahead and then behind.</summary>
+    void RenewStationRecord() =>
+        Track.station_init(
+            5,
+            cur,
+            increment,
+            reversed_int,
+            out station_number_cur,
+            out station_path_number_cur,
+            out station_side_cur,
+            out station_type_cur
+        );
+
     void TakeStationRecord(int c, int inc)
     {
         PathAnalizer t = Track;

@@ -61,16 +61,7 @@ public sealed partial class MainTrain
             return;
         }
         track.find_switch_init(cur, increment, train_id);
-        track.station_init(
-            5,
-            cur,
-            increment,
-            reversed_int,
-            out station_number_cur,
-            out station_path_number_cur,
-            out station_side_cur,
-            out station_type_cur
-        );
+        RenewStationRecord();
         Enabled = true;
     }
 
