@@ -190,3 +190,41 @@ public class CrashTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }
+
+public class PlainContactTests
+{
+    [Theory]
+    [InlineData(90f, 100f, false)]
+    [InlineData(90f, 101f, true)]
+    [InlineData(19f, 999f, false)]
+    [InlineData(0f, 1001f, true)]
+    public void A_loose_wagons_plain_contact_component_derails_it_only_above_its_threshold(
+        float degrees,
+        float impulse,
+        bool hard
+    )
+    {
+        var game = Headshunt.Tests.Platform.TestGame.Empty(RunOrder.Of);
+        FreeTrain ft = null!;
+        TrainCollisionFree tcf = null!;
+        game.Build(() =>
+        {
+            var consist = game.Create("FreeTrain 1");
+            ft = consist.AddComponent<FreeTrain>();
+            var w = game.Create("vagon", consist);
+            w.AddComponent<RigidBody>(b => b.UseGravity = false);
+            tcf = w.AddComponent<TrainCollisionFree>();
+        });
+        game.Tick(0.02f);
+        ft.wagon_dir[0] = Vector3.UnitZ;
+        var other = game.Create("other").AddComponent<BoxCollider>();
+        var normal = Vector3.Transform(
+            Vector3.UnitZ,
+            Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * MathX.Deg2Rad)
+        );
+        tcf.contact_report(new Contact(other, other, Vector3.Zero, normal, impulse, 1));
+        Assert.Equal(hard, ft.wagon_collided[0]);
+        Assert.Equal(hard, ft.train_collided);
+        Assert.Equal(hard, tcf.rb!.UseGravity);
+    }
+}

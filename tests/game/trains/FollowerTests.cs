@@ -30,9 +30,10 @@ public class FollowerTests
             Geometry.Cruise(mt, 25f);
             s.Steps(1);
             AssertStandsOnTrack(s, mt);
-            // Each wagon body stands at its front bogie and looks towards its rear one.
+            // Each wagon body is set at its front bogie, looking towards its rear one; the solver then
+            // moves it on by one step of its velocity.
             var body = mt.wagon[2].Object;
-            Assert.Equal(mt.wagon_pos[2], body.Position);
+            Assert.True(Vector3.Distance(mt.wagon_pos[2], body.Position) <= 25f * 0.02f + 1e-3f);
             Assert.True(Vector3.Dot(body.Forward, mt.wagon_pos_2[2] - mt.wagon_pos[2]) > 9.99f);
         }
         Assert.True(mt.wagon_pos_2[4].X >= sw.X + 80f, "the consist never got past the switch");
@@ -58,6 +59,7 @@ public class FollowerTests
                 tightest = MathF.Min(tightest, Geometry.Clearance(mt, i));
         }
         Assert.True(mt.pos_for_reverse.X >= 4.99f, "the tail never reached track 2");
+        Assert.All(mt.wagon_tc.Take(60), tc => Assert.Null(tc.col_gameObject));
         Assert.Equal(-1, mt.increment);
         Assert.Contains(mt.cur, layout.two);
         // Nominally 0.4 apart; the crossover's curves may take a little of that, never all of it.

@@ -24,8 +24,6 @@ public sealed partial class TrainCollisionMain
     /// <summary>The contact handler of the wagon's present owner kind.</summary>
     public Action? collision;
 
-    const float DampAboveSpeed = 5f;
-    const float WreckDamping = 0.97f;
     const float CrashVelocityKept = 0.1f;
 
     protected override void ContactBegin(Contact contact) => contact_report(contact, beginning: true);
@@ -39,9 +37,7 @@ public sealed partial class TrainCollisionMain
             return;
         if (collided)
         {
-            // A wreck slides to rest: it loses a little speed at every touch while it is fast.
-            if (rb.Velocity.LengthSquared() > DampAboveSpeed * DampAboveSpeed)
-                rb.Velocity *= WreckDamping;
+            WagonContact.DampWreck(rb);
             return;
         }
         imp = contact.Impulse;
@@ -123,8 +119,7 @@ public sealed partial class TrainCollisionMain
     bool IsHardHit(Vector3 ownerDir)
     {
         wagon_dir = ownerDir;
-        float a = MathX.Angle(col_normal, wagon_dir);
-        angle = 90f - MathF.Abs(a - 90f);
+        angle = WagonContact.FoldedAngle(col_normal, wagon_dir);
         cur_imp = angle > angle_tresh ? low_imp : hi_imp;
         return imp > cur_imp;
     }

@@ -63,7 +63,7 @@ public sealed partial class TrainCollisionMain : Component
         collided = false;
         collision_enter = false;
         Object.Tag = "wagon";
-        index = SiblingIndex(Object);
+        index = WagonContact.SiblingIndex(Object);
         mt_this_train = Object.GetComponentInParent<MainTrain>();
         if (mt_this_train != null)
         {
@@ -107,16 +107,5 @@ public sealed partial class TrainCollisionMain : Component
         if (name.Contains("cistern", StringComparison.Ordinal))
             e = Game.Random.Range(0.1f, 10f);
         return e;
-    }
-
-    static int SiblingIndex(SceneObject o)
-    {
-        if (o.Parent == null)
-            return 0;
-        var siblings = o.Parent.Children;
-        for (int i = 0; i < siblings.Count; i++)
-            if (siblings[i] == o)
-                return i;
-        return 0;
     }
 }
