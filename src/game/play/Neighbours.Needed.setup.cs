@@ -40,13 +40,6 @@ public sealed partial class FreeTrain
 
 public sealed partial class TrainCollisionMain : Component { }
 
-public sealed partial class Messages : Component
-{
-    public static Messages? MES => Game.Current.Singleton<Messages>();
-
-    public void add_random_task() { }
-}
-
 public sealed partial class Advertisment
 {
     public void ShowBanner() { }
@@ -120,13 +113,6 @@ public sealed partial class AudioManager
     public void Play_UI_Sound(int sound) { }
 }
 
-public sealed partial class CameraControl
-{
-    public TrainCollisionMain? wagon_to_show;
-
-    public void set_camera_point(int point) { }
-}
-
 public sealed partial class MainTrain { }
 
 public sealed partial class DummyTrain
@@ -147,11 +133,6 @@ public sealed partial class PathAnalizer
     public bool check_train_is_on_station() => false;
 
     public bool check_train_is_near_right_station(int station, int path) => false;
-}
-
-public sealed partial class ScreenMessages : Component
-{
-    public static ScreenMessages? SM => Game.Current.Singleton<ScreenMessages>();
 }
 
 public sealed partial class AudioManager
@@ -177,15 +158,10 @@ public sealed partial class AudioManager
 {
     public int menu_click = -1;
 
-    public void Play_UI_Sound_Ignoring_Pause(int sound) { }
+    public void Play_UI_Sound_Unpaused(int sound) { }
 }
 
 public sealed partial class PathAnalizer
-{
-    public void restart() { }
-}
-
-public sealed partial class Messages
 {
     public void restart() { }
 }
@@ -216,11 +192,6 @@ public sealed partial class ElectricShockGenerator : Component
     public static ElectricShockGenerator? instance => Game.Current.Singleton<ElectricShockGenerator>();
 
     public void restart() { }
-}
-
-public sealed partial class CameraControl
-{
-    public void set_camera_point_from_mem() { }
 }
 
 public sealed partial class CameraMinimap : Component
@@ -346,18 +317,6 @@ public sealed partial class AudioManager
     public void SetVolume(int sound, float volume) { }
 }
 
-public sealed partial class CameraControl
-{
-    public MainTrain? train;
-    public bool collided_just_now;
-
-    public void setcamparams(float angle, float height, float zoom, bool offsetparams, bool reset_to_default_params) { }
-
-    public void set_camera(int mode) { }
-
-    public void SetSmoothZero() { }
-}
-
 public sealed partial class CameraMinimap
 {
     public void zoom_mem(Vector3 point) { }
@@ -373,13 +332,6 @@ public sealed partial class CameraMinimap
     public void anim_minimap_camera_position_to_follow_main_train(Vector3 from, float progress) { }
 
     public void minimap_camera_position_to_follow_main_train() { }
-}
-
-public sealed partial class Messages
-{
-    public void generate_messages() { }
-
-    public void move_down_invoke() { }
 }
 
 public static class LocalDictionary
@@ -412,4 +364,48 @@ public sealed partial class DummyTrain
     public void stage_push(Vector3 velocity) { }
 
     public void dereserve() { }
+}
+
+public sealed partial class FreeTrain
+{
+    public int cur;
+
+    public void set_default_color() { }
+
+    public float calculate_train_length() => 0f;
+}
+
+public sealed partial class PathAnalizer
+{
+    public int[][] stations = [];
+    public float[] electricity = [];
+    public int[] station_border = [];
+    public Target_wagons_indicator? target_wagons_indicator;
+
+    public int station_type_of_point(int point) => 0;
+
+    public bool check_path_is_free_between_two_points_and_return_params(
+        float free_length_needed,
+        int station,
+        int path,
+        out int start,
+        out int end
+    )
+    {
+        start = 0;
+        end = 100;
+        return false;
+    }
+
+    public Vector3 targetpos(int station, int path, float start, float end) => Vector3.Zero;
+}
+
+public sealed partial class Target_wagons_indicator : Component
+{
+    public void Show(int target) { }
+}
+
+public sealed partial class CameraMinimap
+{
+    public void minimap_set_camera_to_pos(Vector3 position) { }
 }

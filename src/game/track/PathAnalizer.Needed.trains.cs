@@ -9,13 +9,10 @@ public sealed partial class PathAnalizer : Component
     public int[] next_point = [];
     public int[] is_switch = [];
     public int[] semaphore = [];
-    public float[] electricity = [];
-    public int[] station_border = [];
     public int[][] station_type = [];
     public int[][] station_side = [];
     public int[][] station_number = [];
     public int[][] station_path_number = [];
-    public int[][] stations = [];
 
     public int[] switch_increment = [];
     public byte[] switch_state = [];

@@ -55,7 +55,7 @@ public class CrashTests
         Assert.True(mt.wagon[0].UseGravity);
         Assert.Equal(2.5f, mt.wagon[0].Velocity.Length(), 2);
         Assert.Equal(75000f, mt.crash_brake_force);
-        Assert.Equal(["message_derail"], s.sm.queued);
+        Assert.Contains(s.sm.messages, m => m?.message == "message_derail");
     }
 
     [Theory]

@@ -322,7 +322,7 @@ public sealed partial class controls
         }
         if (cameracontrol != null)
         {
-            cameracontrol.wagon_to_show = clicked;
+            cameracontrol.wagon_to_show = clicked.Object;
             cameracontrol.set_camera_point(4);
         }
         disablefarobjects?.set_update_during_camera_change();
