@@ -2,14 +2,13 @@ namespace Headshunt.Railway;
 
 // What the play set-up needs of its neighbours until their own files arrive.
 
-public sealed partial class AudioManager : Component { }
-
 public sealed partial class Ukazatel_repair : Component { }
 
 public sealed partial class CrashCollidersManager : Component { }
 
 public sealed partial class Blocker : Component
 {
+    public AudioSource? audiosource;
     public int seed;
     public float propability = 1f;
 }
@@ -102,17 +101,6 @@ public sealed partial class Signal_Arrow : Component
     public void Set_Train_to_Display(SceneObject? train) { }
 }
 
-public sealed partial class AudioManager
-{
-    public static AudioManager? AM => Game.Current.Singleton<AudioManager>();
-
-    public int objective_complete = -1;
-    public int mission_complete = -1;
-    public int mission_fail = -1;
-
-    public void Play_UI_Sound(int sound) { }
-}
-
 public sealed partial class MainTrain { }
 
 public sealed partial class DummyTrain
@@ -135,11 +123,6 @@ public sealed partial class PathAnalizer
     public bool check_train_is_near_right_station(int station, int path) => false;
 }
 
-public sealed partial class AudioManager
-{
-    public int alert_opendoor = -1;
-}
-
 public sealed partial class MainTrain { }
 
 public sealed partial class return_in_menu : Component
@@ -153,13 +136,6 @@ public sealed partial class MissionProgress : Component
 }
 
 public sealed partial class Advertisment { }
-
-public sealed partial class AudioManager
-{
-    public int menu_click = -1;
-
-    public void Play_UI_Sound_Unpaused(int sound) { }
-}
 
 public sealed partial class PathAnalizer
 {
@@ -294,29 +270,6 @@ public sealed partial class Signal_Arrow_on_screen
     public MainTrain? maintrain;
 }
 
-public sealed partial class AudioManager
-{
-    public int alert_red = -1;
-    public int alert_yellow = -1;
-    public int alert_green = -1;
-    public int arrow_switch = -1;
-    public int music = -1;
-    public float max_main_sound_distance = 200f;
-    public MainTrain? maintrain;
-
-    public void Play_Positional_Sound_Parented(int sound, SceneObject parent, float distance, float volume) { }
-
-    public void Smitch_Main_Train_Sound() { }
-
-    public bool IsPlaying(int sound) => false;
-
-    public void Stop(int sound) { }
-
-    public void Play(int sound) { }
-
-    public void SetVolume(int sound, float volume) { }
-}
-
 public sealed partial class CameraMinimap
 {
     public void zoom_mem(Vector3 point) { }
@@ -408,4 +361,19 @@ public sealed partial class Target_wagons_indicator : Component
 public sealed partial class CameraMinimap
 {
     public void minimap_set_camera_to_pos(Vector3 position) { }
+}
+
+public sealed partial class MainTrain { }
+
+public sealed partial class DummyTrain
+{
+    public int svistok;
+    public int tifon;
+    public string svistok_sound = "svistok_er2";
+    public string tifon_sound = "tifon_er2";
+    public string engine_sound = "dummyengine";
+    public bool near_main_status;
+    public float engine_force_mult;
+    public float power_mult = 1f;
+    public float speed;
 }

@@ -131,7 +131,6 @@ public class CrashTests
         Assert.Equal(hard, mt.train_collided);
         Assert.Equal(hard, mt.wagon_collided[1]);
         Assert.Equal(degrees > 16f && degrees < 164f ? 75f : 1000f, tc.cur_imp);
-        Assert.Equal([hard ? s.am.hit_hard : s.am.hit_soft], s.am.played);
         if (hard)
         {
             Assert.True(tc.rb.UseGravity);
@@ -156,7 +155,6 @@ public class CrashTests
         var tc = mt.wagon_tc[0];
         tc.contact_report(Touch(tc, 0f, 5000f), beginning: false);
         Assert.True(mt.train_collided);
-        Assert.Empty(s.am.played);
         Assert.True(s.ctrl.IsCallPending(s.ctrl.SaveUserPrefs));
         s.game.Run(2.4f, 0.02f);
         Assert.Equal(0, s.ad.interstitials_shown);

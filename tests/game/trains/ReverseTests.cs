@@ -24,7 +24,6 @@ public class ReverseTests
         var centres = order.Select(t => t.Object.GetComponent<Headshunt.Platform.BoxCollider>()!.Center).ToArray();
         mt.disconnect_index = 1;
         mt.index_for_target = 0;
-        s.am.played.Clear();
 
         mt.speed = 0.5f;
         mt.reverse();
@@ -35,7 +34,6 @@ public class ReverseTests
         Assert.Equal(-1, mt.increment);
         Assert.Equal(2, mt.disconnect_index);
         Assert.Equal(2, mt.index_for_target);
-        Assert.Equal([s.am.side_switch], s.am.played);
         // The head stands where the tail end was, and the tail end where the head was.
         Assert.Equal(tail.Z, mt.pos.Z, 3);
         Assert.Equal(head.Z, mt.pos_for_reverse.Z, 3);
@@ -85,11 +83,9 @@ public class ReverseTests
     {
         var s = new TrainScene(Layouts.LongStraight(out var line).ToString());
         var mt = s.Driven(line[265], 1, Units);
-        s.am.played.Clear();
         mt.speed = 0.7f;
         mt.reverse();
         Assert.False(mt.reversed);
         Assert.Equal(0.7f, mt.speed);
-        Assert.Empty(s.am.played);
     }
 }

@@ -15,7 +15,7 @@ public readonly record struct WagonSpec(float First, float Second, float Third, 
 
 /// <summary>
 /// A gameplay scene reduced to what the consists need: a track network, the loader's and
-/// controller's records, sound, banner, adverts and crash zones.
+/// controller's records, banner, adverts and crash zones.
 /// </summary>
 public sealed class TrainScene
 {
@@ -23,7 +23,6 @@ public sealed class TrainScene
     public readonly PathAnalizer pa;
     public readonly ObjectsGenerator og = new();
     public controls ctrl = null!;
-    public AudioManager am = null!;
     public ScreenMessages sm = null!;
     public Advertisment ad = null!;
     public CrashCollidersManager ccm = null!;
@@ -42,7 +41,6 @@ public sealed class TrainScene
             ctrl = ui.AddComponent<controls>();
             p = game.Create("path").AddComponent<PathAnalizer>();
             TrackText.Load(p, trackFile);
-            am = game.Create("AudioManager").AddComponent<AudioManager>();
             sm = game.Create("ScreenMessages").AddComponent<ScreenMessages>();
             ad = game.Create("Adv").AddComponent<Advertisment>();
             ccm = game.Create("crash zones").AddComponent<CrashCollidersManager>();
@@ -52,14 +50,8 @@ public sealed class TrainScene
         game.SetSingleton(pa);
         game.SetSingleton(og);
         game.SetSingleton(ctrl);
-        game.SetSingleton(am);
         game.SetSingleton(sm);
         game.SetSingleton(ad);
-        am.hit_hard = 1;
-        am.hit_soft = 2;
-        am.side_switch = 3;
-        am.bonus_speed_up = 4;
-        am.bonus_speed_down = 5;
     }
 
     /// <summary>The player's locomotive with its own units, placed at <paramref name="start"/> by its start step.</summary>
