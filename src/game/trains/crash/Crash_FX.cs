@@ -11,6 +11,7 @@ public sealed partial class Crash_FX : Component
     public Rgba dust_color = new(101f / 255f, 88f / 255f, 63f / 255f, 117f / 255f);
     public Rgba dust_color_winter = new(201f / 255f, 239f / 255f, 255f / 255f, 117f / 255f);
     public Rgba color = new(1f, 1f, 1f, 1f);
+    public List<ParticleSystem> particles = [];
     public List<Smoke_Crash> smoke_crash = [];
 
     const int PerKind = 10;
@@ -29,20 +30,30 @@ public sealed partial class Crash_FX : Component
             return;
         }
         Game.SetSingleton(this);
-        Object.GetComponentsInChildren(smoke_crash, includeHidden: true);
+        // The effects are the object's children in order, each a particle system with its fading controller.
+        var children = Object.Children;
+        for (int i = 0; i < children.Count; i++)
+            if (
+                children[i].GetComponent<ParticleSystem>() is { } ps
+                && children[i].GetComponent<Smoke_Crash>() is { } sc
+            )
+            {
+                particles.Add(ps);
+                smoke_crash.Add(sc);
+            }
         bool winter = ObjectsGenerator.OGOrNull?.Material_sufix == "_winter";
-        for (int i = 0; i < smoke_crash.Count; i++)
+        for (int i = 0; i < particles.Count; i++)
         {
+            particles[i].Stop();
             Smoke_Crash s = smoke_crash[i];
             s.index = i;
-            string name = s.Object.Name;
+            string name = particles[i].Object.Name;
             s.type =
                 name.Contains("Explosion Particle System", StringComparison.Ordinal) ? Explosion
                 : name.Contains("Dust Particle System", StringComparison.Ordinal) ? Dust
                 : Smoke;
             if (s.type == Dust && winter)
-                s.color = dust_color_winter;
-            s.playing = false;
+                particles[i].StartColor = s.color = dust_color_winter;
             s.Enabled = false;
         }
     }
@@ -57,59 +68,64 @@ public sealed partial class Crash_FX : Component
         // What cannot burn raises dust instead.
         if (kind == Explosion && explosiable < 0.1f)
             kind = Dust;
-        Smoke_Crash? entry = null;
-        for (int i = kind * PerKind; i < (kind + 1) * PerKind && i < smoke_crash.Count; i++)
-            if (!smoke_crash[i].playing)
+        int entry = -1;
+        for (int i = kind * PerKind; i < (kind + 1) * PerKind && i < particles.Count; i++)
+            if (!particles[i].IsPlaying)
             {
-                entry = smoke_crash[i];
+                entry = i;
                 break;
             }
-        if (entry == null)
+        if (entry < 0)
             return;
+        ParticleSystem ps = particles[entry];
         float v = rng.Value;
-        entry.Object.SetParent(obj, keepWorldPose: true);
-        entry.Object.Position = pos;
+        ps.Object.Position = pos;
+        ps.Object.SetParent(obj, keepWorldPose: true);
         float w = rng.Value;
         switch (kind)
         {
             case Smoke:
                 color = color.WithAlpha(MathX.Lerp(0.2f, 0.03f, v));
-                entry.Look(
+                Look(
+                    ps,
                     MathX.Lerp(10f, 2f, v),
                     MathX.Lerp(2f, 0.3f, v),
                     MathX.Lerp(2f, 7f, w),
-                    MathX.Lerp(9f, 26f, v),
-                    color
+                    MathX.Lerp(9f, 26f, v)
                 );
+                ps.StartColor = color;
                 break;
             case Explosion:
-                entry.Look(
+                Look(
+                    ps,
                     MathX.Lerp(9f, 13f, v),
                     MathX.Lerp(5f, 8f, v),
                     MathX.Lerp(0.7f, 2.8f, w),
-                    MathX.Lerp(12f, 18f, v),
-                    entry.color
+                    MathX.Lerp(12f, 18f, v)
                 );
                 break;
             default:
-                entry.Look(
-                    MathX.Lerp(5f, 12f, v),
-                    MathX.Lerp(5f, 8f, v),
-                    MathX.Lerp(2f, 4f, w),
-                    MathX.Lerp(12f, 20f, v),
-                    entry.color
-                );
+                Look(ps, MathX.Lerp(5f, 12f, v), MathX.Lerp(5f, 8f, v), MathX.Lerp(2f, 4f, w), MathX.Lerp(12f, 20f, v));
                 break;
         }
-        entry.playing = true;
-        entry.Enabled = true;
+        ps.Play();
+        Smoke_Crash sc = smoke_crash[entry];
+        sc.Enabled = true;
         if (kind == Smoke)
             return;
-        entry.life = MathX.Lerp(1f, 3f, rng.Value) * (kind == Explosion ? explosiable : 1f);
-        entry.time = 0f;
-        entry.return_to_pool_called = false;
+        sc.life = MathX.Lerp(1f, 3f, rng.Value) * (kind == Explosion ? explosiable : 1f);
+        sc.time = 0f;
+        sc.return_to_pool_called = false;
         if (kind == Explosion)
-            entry.startSpeed = entry.start_speed;
+            sc.startSpeed = ps.StartSpeed;
+    }
+
+    static void Look(ParticleSystem ps, float size, float speed, float lifetime, float rate)
+    {
+        ps.StartSize = size;
+        ps.StartSpeed = speed;
+        ps.StartLifetime = lifetime;
+        ps.EmissionRate = rate;
     }
 
     /// <summary>Brings effect <paramref name="index"/> back into the pool one frame later.</summary>
@@ -122,21 +138,23 @@ public sealed partial class Crash_FX : Component
     IEnumerator return_to_pool(int index)
     {
         yield return null;
-        Return(smoke_crash[index]);
+        Return(index);
     }
 
-    void Return(Smoke_Crash s)
+    void Return(int index)
     {
-        s.Enabled = false;
-        s.Object.SetParent(Object, keepWorldPose: false);
-        s.Object.Position = Vector3.Zero;
-        s.playing = false;
+        smoke_crash[index].Enabled = false;
+        ParticleSystem ps = particles[index];
+        ps.Object.Position = Vector3.Zero;
+        ps.Object.SetParent(Object, keepWorldPose: true);
+        ps.Stop();
+        ps.Clear();
     }
 
     public void restart()
     {
         StopAllRoutines();
-        for (int i = 0; i < smoke_crash.Count; i++)
-            Return(smoke_crash[i]);
+        for (int i = 0; i < particles.Count; i++)
+            Return(i);
     }
 }
