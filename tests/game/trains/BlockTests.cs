@@ -56,6 +56,59 @@ public class BlockTests
         Assert.Equal([b1], Held(pa));
     }
 
+    [Fact]
+    public void Ring_queries_and_a_moved_reservation_look_only_at_the_consist_and_its_own_bookings()
+    {
+        var s = new TrainScene(Layouts.Signalled(out var line).ToString());
+        var pa = s.pa;
+        // Head at point 269, tail near 262: the consist spans one block, its head point next to signal 270.
+        var mt = s.Driven(line[269], 1, TrainScene.Many(3, WagonSpec.Freight), trainId: Id);
+        int here = Block(pa, line, 265),
+            ahead = Block(pa, line, 275),
+            beyond = Block(pa, line, 295);
+        Assert.True(mt.CheckTrainIsInBlock(here));
+        Assert.False(mt.CheckTrainIsInBlock(ahead));
+
+        mt.set_next_block_point(line[295]);
+        Assert.True(mt.reserved);
+        Assert.Equal(Id, pa.blocks_reserve[beyond]);
+        // Another train's hold: the old booking is dropped and no new one is made.
+        pa.blocks[ahead] = 99;
+        mt.set_next_block_point(line[275]);
+        Assert.False(mt.reserved);
+        Assert.Equal(-1, pa.blocks_reserve[beyond]);
+        Assert.Equal(-1, pa.blocks_reserve[ahead]);
+
+        // A station track from point 255 to 265 holds the consist's rear half.
+        pa.stations =
+        [
+            [line[255], line[265]],
+        ];
+        mt.station_number_cur = 1;
+        mt.station_path_number_cur = 1;
+        Assert.True(mt.check_train_point_is_on_station());
+        pa.stations =
+        [
+            [line[280], line[285]],
+        ];
+        Assert.False(mt.check_train_point_is_on_station());
+    }
+
+    [Fact]
+    public void Re_placing_keeps_the_head_and_sets_the_wagons_back_behind_it()
+    {
+        var s = new TrainScene(Layouts.Signalled(out var line).ToString());
+        var mt = s.Driven(line[265], 1, TrainScene.Many(3, WagonSpec.Freight), trainId: Id);
+        Vector3 head = mt.pos;
+        var placed = mt.wagon_pos.Take(3).ToArray();
+        foreach (var rb in mt.wagon.Take(3))
+            rb.Object.Position += new Vector3(3, 0, 7);
+        mt.setpos();
+        Assert.Equal(head, mt.pos);
+        Assert.Equal(placed, mt.wagon_pos.Take(3));
+        Assert.All(Enumerable.Range(0, 3), i => Assert.Equal(placed[i], mt.wagon[i].Object.Position));
+    }
+
     static void Stand(MainTrain mt) => Geometry.Cruise(mt, 0f);
 
     /// <summary>A touch that leaves wagon <paramref name="index"/> moving backwards at <paramref name="speed"/>.</summary>
