@@ -128,9 +128,60 @@ public sealed class TrackText
         for (int i = 0; i < blockCount; i++)
             L(i, true, 0);
         L(signal);
-        for (int i = 0; i < signal; i++)
-            L(i, 1, 1, 0, false, 0, 0, false, 0);
+        // One route each way, along the switches as they are set: the next signal point, whether the
+        // direction turns on the way, and the first point beyond that signal.
+        for (int i = 0; i < points.Count; i++)
+        {
+            if (points[i].signal == -1)
+                continue;
+            var (prevSignal, prevTurns, prevBlock) = Route(i, -1);
+            var (nextSignal, nextTurns, nextBlock) = Route(i, 1);
+            L(
+                points.Take(i).Count(q => q.signal != -1),
+                1,
+                1,
+                prevSignal,
+                prevTurns,
+                prevBlock,
+                nextSignal,
+                nextTurns,
+                nextBlock
+            );
+        }
         return s.ToString();
+    }
+
+    (int signal, bool turns, int block) Route(int from, int increment)
+    {
+        int p = from,
+            d = increment;
+        for (int n = 0; n < points.Count; n++)
+        {
+            if (!StepOn(ref p, ref d))
+                return (from, false, from);
+            if (points[p].signal == -1)
+                continue;
+            int signalAt = p;
+            bool turns = d != increment;
+            return StepOn(ref p, ref d) ? (signalAt, turns, p) : (signalAt, turns, signalAt);
+        }
+        return (from, false, from);
+    }
+
+    bool StepOn(ref int p, ref int d)
+    {
+        var at = points[p];
+        int next = d == 1 ? at.next : at.prev;
+        if (next < 0)
+            return false;
+        if (at.sw != -10)
+        {
+            var w = switches[at.sw];
+            if (w.state != 0 && d == w.dir)
+                d *= w.increment;
+        }
+        p = next;
+        return true;
     }
 
     /// <summary>
