@@ -34,8 +34,16 @@ public sealed partial class MainTrain : IFollowerRules
         get => follower.points_passed_cur;
         set => follower.points_passed_cur = value;
     }
-    public int[] points_passed => follower.points_passed;
-    public int[] points_passed_increment => follower.points_passed_increment;
+    public int[] points_passed
+    {
+        get => follower.ring.points_passed;
+        set => follower.ring.points_passed = value;
+    }
+    public int[] points_passed_increment
+    {
+        get => follower.ring.points_passed_increment;
+        set => follower.ring.points_passed_increment = value;
+    }
     public Vector3 pos_for_reverse
     {
         get => follower.pos_for_reverse;
@@ -46,16 +54,52 @@ public sealed partial class MainTrain : IFollowerRules
         get => follower.Real_wagon_count;
         set => follower.Real_wagon_count = value;
     }
-    public RigidBody[] wagon => follower.wagon;
-    public TrainCollisionMain[] wagon_tc => follower.wagon_tc;
-    public Vector3[] wagon_pos => follower.wagon_pos;
-    public Vector3[] wagon_pos_2 => follower.wagon_pos_2;
-    public Vector3[] wagon_dir => follower.wagon_dir;
-    public Vector3[] wagon_vel => follower.wagon_vel;
-    public bool[] wagon_collided => follower.wagon_collided;
+    public RigidBody[] wagon
+    {
+        get => follower.wagon;
+        set => follower.wagon = value;
+    }
+    public TrainCollisionMain[] wagon_tc
+    {
+        get => follower.wagon_tc;
+        set => follower.wagon_tc = value;
+    }
+    public Vector3[] wagon_pos
+    {
+        get => follower.wagon_pos;
+        set => follower.wagon_pos = value;
+    }
+    public Vector3[] wagon_pos_2
+    {
+        get => follower.wagon_pos_2;
+        set => follower.wagon_pos_2 = value;
+    }
+    public Vector3[] wagon_dir
+    {
+        get => follower.wagon_dir;
+        set => follower.wagon_dir = value;
+    }
+    public Vector3[] wagon_vel
+    {
+        get => follower.wagon_vel;
+        set => follower.wagon_vel = value;
+    }
+    public bool[] wagon_collided
+    {
+        get => follower.wagon_collided;
+        set => follower.wagon_collided = value;
+    }
     public Vector3 last_wagon_vel => follower.last_wagon_vel;
-    public float[] first_axis_distance => follower.first_axis_distance;
-    public float[] second_axis_distance => follower.second_axis_distance;
+    public float[] first_axis_distance
+    {
+        get => follower.first_axis_distance;
+        set => follower.first_axis_distance = value;
+    }
+    public float[] second_axis_distance
+    {
+        get => follower.second_axis_distance;
+        set => follower.second_axis_distance = value;
+    }
     public float last_axis_distance
     {
         get => follower.last_axis_distance;

@@ -10,7 +10,7 @@ public sealed partial class MainTrain
     {
         if (Game.Find("objects") == null)
             return;
-        pathanalizer ??= Game.Find("path")?.GetComponent<PathAnalizer>();
+        pathanalizer ??= TrackNetwork();
         PathAnalizer track = Track;
         follower.Attach(track.points, track.semaphore, track.points_block);
         first_collision = true;

@@ -108,8 +108,11 @@ public sealed partial class MainTrain : Component
         }
         mid_derail_accel = max_derail_accel * 0.5f;
         Force_Calculate = is_electric ? Force_Calculate_Electric : Force_Calculate_Diesel;
-        pathanalizer = Game.Find("path")?.GetComponent<PathAnalizer>();
+        pathanalizer = TrackNetwork();
     }
+
+    /// <summary>The scene's track network on "path".</summary>
+    PathAnalizer? TrackNetwork() => Game.Singleton<PathAnalizer>() ?? Game.Find("path")?.GetComponent<PathAnalizer>();
 
     /// <summary>The locomotive object's children are its own units, in order from the head.</summary>
     int TakeChildWagons()

@@ -8,8 +8,8 @@ public sealed class PointRing
 {
     /// <summary>Slots beyond the two that every ring has; the last slot is numbered this plus one.</summary>
     public readonly int points_passed_count;
-    public readonly int[] points_passed;
-    public readonly int[] points_passed_increment;
+    public int[] points_passed;
+    public int[] points_passed_increment;
 
     public PointRing(int pointsPassedCount)
     {
