@@ -2,8 +2,6 @@ namespace Headshunt.Railway;
 
 // What the play set-up needs of its neighbours until their own files arrive.
 
-public sealed partial class Ukazatel_repair : Component { }
-
 public sealed partial class CrashCollidersManager : Component { }
 
 public sealed partial class Blocker : Component
@@ -172,16 +170,6 @@ public sealed partial class CrashCollidersManager
     public void Restart() { }
 }
 
-public sealed partial class Smoke_Diesel : Component
-{
-    public void restart() { }
-}
-
-public sealed partial class Smoke_Diesel_Dummy : Component
-{
-    public void restart() { }
-}
-
 public sealed partial class Crash_FX : Component
 {
     public static Crash_FX? FX => Game.Current.Singleton<Crash_FX>();
@@ -284,11 +272,6 @@ public sealed partial class PathAnalizer
     public void highlight_repair_path() { }
 
     public void highlight_repair_path_hide() { }
-}
-
-public sealed partial class Target_wagons_indicator_full : Component
-{
-    public void Re_set_wagons_indicator_full_after_connect() { }
 }
 
 public sealed partial class Locomotive_Indicator : Component
@@ -399,11 +382,6 @@ public sealed partial class PathAnalizer
     public Vector3 targetpos(int station, int path, float start, float end) => Vector3.Zero;
 }
 
-public sealed partial class Target_wagons_indicator : Component
-{
-    public void Show(int target) { }
-}
-
 public sealed partial class MainTrain
 {
     public int engine = -1;
@@ -433,4 +411,25 @@ public sealed partial class TrainCollisionMain
 public sealed partial class PathAnalizer
 {
     public Vector3 target_pos_for_signal_arrow;
+}
+
+public sealed partial class TrainCollisionMain
+{
+    public float first_axis;
+    public float third_axis;
+}
+
+public sealed partial class TrainCollisionMain
+{
+    public bool need_to_station;
+}
+
+public sealed partial class DummyTrain
+{
+    public float speed_max = 30f;
+}
+
+public sealed partial class Crash_FX
+{
+    public void return_to_pool_invoker(int index) { }
 }
