@@ -48,7 +48,13 @@ public class TrackLoaderTests
         Assert.Equal(3000, pa.semaphore_increment_change_prev.Length);
         Assert.Equal(5000, pa.semaphore_next.Length);
 
-        Assert.Equal([[12, 14], [7, 8, 23, 24]], pa.stations);
+        Assert.Equal(
+            [
+                [12, 14],
+                [7, 8, 23, 24],
+            ],
+            pa.stations
+        );
         Assert.Equal(0, game.Errors.Count);
     }
 
@@ -56,7 +62,13 @@ public class TrackLoaderTests
     public void Station_records_fill_the_stations_in_record_order_whatever_their_numbers()
     {
         var (_, pa) = TrackScene.Load(TrackScene.LoopTrack, ["2", "7:2:7:8", "3:2:12:14"]);
-        Assert.Equal([[7, 8], [12, 14]], pa.stations);
+        Assert.Equal(
+            [
+                [7, 8],
+                [12, 14],
+            ],
+            pa.stations
+        );
     }
 
     static string[] With(string[] lines, int index, string line)

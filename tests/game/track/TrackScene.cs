@@ -122,8 +122,7 @@ public static class TrackScene
 
     public static (Game game, PathAnalizer pa) Loop() => Load(LoopTrack, LoopStations);
 
-    public static (Game game, PathAnalizer pa) Ladder(int seed = 1) =>
-        Load(LadderTrack, NoStations, seed);
+    public static (Game game, PathAnalizer pa) Ladder(int seed = 1) => Load(LadderTrack, NoStations, seed);
 
     public static Game NewGame(string? track, string? stations, int seed = 1)
     {
