@@ -74,19 +74,21 @@ public sealed partial class PathAnalizer
     public void read_track(TrackFileReader r)
     {
         var p = TrackPointSection.Read(r);
-        points = p.points;
-        prev_point = p.prev_point;
-        next_point = p.next_point;
-        is_switch = p.is_switch;
-        points_path = p.points_path;
-        points_block = p.points_block;
-        semaphore = p.semaphore;
-        electricity = p.electricity;
-        station_border = p.station_border;
-        station_type = p.station_type;
-        station_side = p.station_side;
-        station_number = p.station_number;
-        station_path_number = p.station_path_number;
+        p.Into(
+            out points,
+            out prev_point,
+            out next_point,
+            out is_switch,
+            out points_path,
+            out points_block,
+            out semaphore,
+            out electricity,
+            out station_border,
+            out station_type,
+            out station_side,
+            out station_number,
+            out station_path_number
+        );
         read_switches(r);
         read_blocks(r);
         read_signals(r);

@@ -66,4 +66,36 @@ public sealed class TrackPointSection
         }
         return s;
     }
+
+    /// <summary>Hands the section's arrays to the component that keeps them.</summary>
+    public void Into(
+        out Vector3[] points_,
+        out int[] prev_point_,
+        out int[] next_point_,
+        out int[] is_switch_,
+        out int[] points_path_,
+        out int[] points_block_,
+        out int[] semaphore_,
+        out float[] electricity_,
+        out int[] station_border_,
+        out int[][] station_type_,
+        out int[][] station_side_,
+        out int[][] station_number_,
+        out int[][] station_path_number_
+    )
+    {
+        points_ = points;
+        prev_point_ = prev_point;
+        next_point_ = next_point;
+        is_switch_ = is_switch;
+        points_path_ = points_path;
+        points_block_ = points_block;
+        semaphore_ = semaphore;
+        electricity_ = electricity;
+        station_border_ = station_border;
+        station_type_ = station_type;
+        station_side_ = station_side;
+        station_number_ = station_number;
+        station_path_number_ = station_path_number;
+    }
 }
