@@ -111,16 +111,26 @@ public static class TrackScene
     public static (Game game, PathAnalizer pa) Load(
         IEnumerable<string> track,
         IEnumerable<string> stations,
-        int seed = 1
+        int seed = 1,
+        Action<Game>? scene = null
     )
     {
         var game = NewGame(Text(track), Text(stations), seed);
         PathAnalizer pa = null!;
-        game.Build(() => pa = game.Create("path").AddComponent<PathAnalizer>(p => p.Level_name = "test"));
+        game.Build(() =>
+        {
+            scene?.Invoke(game);
+            pa = game.Create("path").AddComponent<PathAnalizer>(p => p.Level_name = "test");
+        });
         return (game, pa);
     }
 
-    public static (Game game, PathAnalizer pa) Loop() => Load(LoopTrack, LoopStations);
+    public static (Game game, PathAnalizer pa) Loop(Action<Game>? scene = null) =>
+        Load(LoopTrack, LoopStations, scene: scene);
+
+    /// <summary>An object with a renderer below it, as a lamp or an arrow of a template would have.</summary>
+    public static MeshRenderer Lamp(Game game, string name, SceneObject? parent = null) =>
+        game.Create(name, parent).AddComponent<MeshRenderer>();
 
     public static (Game game, PathAnalizer pa) Ladder(int seed = 1) => Load(LadderTrack, NoStations, seed);
 
