@@ -120,6 +120,10 @@ public class SelectorTests
         ringTrain.cur = 3;
         ring.highlight_repair_path();
         Assert.Equal(50, ring.path_of_repair_highlight_helper!.line.Points.Count);
+
+        // A line that would never end is cut at 200 vertices.
+        ring.highlight_path_to_station(3, 1);
+        Assert.Equal(PathAnalizer.MaxLineVertices, ring.path_of_target_highlight_helper!.line.Points.Count);
     }
 
     [Fact]

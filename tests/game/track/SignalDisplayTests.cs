@@ -172,6 +172,14 @@ public class SignalDisplayTests
         pa.paths_reserve[2] = 6;
         game.Tick(0.001f);
         Assert.Equal(arrows.color_red_on, turned.ColorOverride);
+        pa.paths_reserve[2] = -1;
+        game.Tick(0.001f);
+        Assert.Equal(arrows.color_yellow_on, turned.ColorOverride); // block 3 beyond is still booked by 3
+
+        // After a change of locomotive the arrows judge bookings for the new consist.
+        pa.train = TrackScene.Train(7);
+        game.Tick(0.001f);
+        Assert.Equal(arrows.color_red_on, turned.ColorOverride);
     }
 
     [Fact]
