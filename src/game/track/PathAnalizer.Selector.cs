@@ -124,11 +124,8 @@ public sealed partial class PathAnalizer
         int s = fswitch_num;
         switch_last_switcher[s] = train_id;
         switch_state[s] = (byte)(1 - switch_state[s]);
-        int target = switch_targets[s, switch_state[s]];
-        if (switch_dir[s] == 1)
-            next_point[cur_switch] = target;
-        else
-            prev_point[cur_switch] = target;
+        // The thrown switch's own point is relinked; for the selected switch that is the selector's point.
+        relink(s);
         switch_info[0] = switch_state[s];
         draw_switch_route();
     }

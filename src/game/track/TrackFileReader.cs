@@ -72,6 +72,8 @@ public sealed class TrackFileReader
     public int Count(string what, int max = int.MaxValue)
     {
         Record(what, 1);
+        if (_fields.Length != 1)
+            throw Fail($"{what} line has {_fields.Length} fields where one number was expected");
         int n = Int(0);
         if (n < 0)
             throw Fail($"{what} {n} is negative");

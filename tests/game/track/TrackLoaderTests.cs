@@ -115,6 +115,15 @@ public class TrackLoaderTests
                 "1 fields where 12 are needed"
             },
             {
+                // One point too few announced: the last point record is then read as the switch count.
+                "a point count short of the records",
+                With(TrackScene.LoopTrack, 0, "24"),
+                TrackScene.LoopStations,
+                "terrain/test_path",
+                26,
+                "the switch count line has 16 fields where one number was expected"
+            },
+            {
                 "a boolean that is neither",
                 With(TrackScene.LoopTrack, 27, "0:2:1:Yes:0:True:0:3:22:1:6:16:1:1:2:22:1:0"),
                 TrackScene.LoopStations,
