@@ -241,6 +241,40 @@ public class InterlockingTests
     }
 
     [Fact]
+    public void An_ai_train_turned_over_the_crossover_holds_the_whole_block_and_straightens_its_switch_behind_it()
+    {
+        var (_, pa) = TrackScene.Loop();
+        const int ai = 3;
+        pa.occupy(7, 8); // another train stands beyond signal 1
+        int next = pa.set_switch_to_free_way_and_find_next_block_point(1, 1, ai, true, false, out int signal);
+        Assert.Equal((14, 15, (byte)1), (next, signal, pa.switch_state[0]));
+        Assert.False(pa.checkoccupation_and_reservation(next, ai));
+        pa.reserve(next, ai);
+
+        // Its head walks from signal 0 over the crossover onto B, travelling east (-1) there.
+        int p = 1,
+            d = 1;
+        var passed = new List<int>();
+        while (p != 15)
+        {
+            pa.get_next_point(p, d, out p, out d);
+            pa.occupy(p, ai);
+            passed.Add(p);
+        }
+        Assert.Equal([2, 22, 16, 15], passed);
+        Assert.Equal(-1, d);
+        Assert.Equal(ai, pa.blocks[1]);
+        Assert.True(pa.checkoccupation_and_reservation(17, 4)); // a train on B's path is held up meanwhile
+
+        // Its tail leaves the block: the switch that it set goes back to straight.
+        pa.deoccupy_and_switch(16, ai);
+        Assert.Equal(((byte)0, -1, 3), (pa.switch_state[0], pa.blocks[1], pa.next_point[2]));
+        Assert.False(pa.checkoccupation_and_reservation(17, 4));
+        pa.occupy(13, ai);
+        Assert.Equal((ai, -1), (pa.blocks[4], pa.blocks_reserve[4]));
+    }
+
+    [Fact]
     public void Stepping_occupation_and_route_setting_allocate_nothing()
     {
         var (_, pa) = TrackScene.Loop();
