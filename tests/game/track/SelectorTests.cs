@@ -39,6 +39,18 @@ public class SelectorTests
     }
 
     [Fact]
+    public void A_switch_outside_the_ladder_of_its_signal_takes_route_0_straight_and_the_set_route_turned()
+    {
+        var (_, pa, _) = Started();
+        pa.switch_pre_semaphore_point[3] = 1; // signal 0, whose ladder holds only switch 0
+        pa.find_switch_init(5, 1, 0);
+        Assert.Equal([6, 10, 6, 10], pa.switch_info[1..5]);
+        pa.switch_switch_to_state(0, 1, 2);
+        pa.find_switch_init(5, 1, 0);
+        Assert.Equal([6, 10, 14, 10], pa.switch_info[1..5]);
+    }
+
+    [Fact]
     public void Branch_ends_and_trailing_switches_are_passed_over_and_a_walk_without_one_ends()
     {
         var (game, pa, _) = Started();

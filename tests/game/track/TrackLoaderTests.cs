@@ -59,6 +59,18 @@ public class TrackLoaderTests
     }
 
     [Fact]
+    public void A_second_network_in_the_scene_gives_way_to_the_first()
+    {
+        var (game, pa) = TrackScene.Loop();
+        PathAnalizer second = null!;
+        game.Build(() => second = game.Create("path").AddComponent<PathAnalizer>(p => p.Level_name = "test"));
+        game.Tick(0.02f);
+        Assert.True(second.IsRemoved);
+        Assert.Same(pa, PathAnalizer.PA);
+        Assert.Equal(0, game.Errors.Count);
+    }
+
+    [Fact]
     public void Station_records_fill_the_stations_in_record_order_whatever_their_numbers()
     {
         var (_, pa) = TrackScene.Load(TrackScene.LoopTrack, ["2", "7:2:7:8", "3:2:12:14"]);
