@@ -148,7 +148,7 @@ public class SelectorTests
             Line(pa.path_of_target_highlight_helper)
         );
 
-        var loose = new FreeTrain { cur = 18 };
+        var loose = TrackScene.Loose(18);
         var wagon = new TrainCollisionMain { collision_type = 1, ftcur = loose };
         pa.ctrl = new controls
         {

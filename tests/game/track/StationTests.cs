@@ -91,7 +91,7 @@ public class StationTests
     public void A_delivery_is_done_when_every_wagon_stands_uncoupled_and_at_rest_inside_the_checked_zone()
     {
         var (pa, train) = Scene();
-        var loose = new FreeTrain();
+        var loose = TrackScene.Loose();
         var wagon = Wagon(loose, 398, 386); // ends at 400 and 384
         var target = new Targets
         {
@@ -164,7 +164,7 @@ public class StationTests
     public void A_zone_on_an_empty_track_narrows_to_the_wagons_length_at_its_open_end()
     {
         var (pa, _) = Scene();
-        var loose = new FreeTrain();
+        var loose = TrackScene.Loose();
         // Two wagons of 2 + 10 + 2 with 0.4 between: 28.8, and 3 to spare: 31.8 % of the track.
         var target = new Targets
         {

@@ -88,11 +88,7 @@ public class TargetDisplayTests
     [Fact]
     public void Each_request_fades_out_what_its_predecessor_showed_and_nothing_else()
     {
-        var wagon = new TrainCollisionMain
-        {
-            collision_type = 1,
-            ftcur = new FreeTrain { cur = 13 },
-        };
+        var wagon = new TrainCollisionMain { collision_type = 1, ftcur = TrackScene.Loose(13) };
         var (game, pa, strip, arrow) = Display(
             new Targets
             {
@@ -195,7 +191,7 @@ public class TargetDisplayTests
     [Fact]
     public void A_delivery_with_the_free_part_check_is_narrowed_each_time_it_is_shown()
     {
-        var loose = new FreeTrain();
+        var loose = TrackScene.Loose();
         var w = new TrainCollisionMain
         {
             collision_type = 1,

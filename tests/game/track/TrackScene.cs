@@ -158,5 +158,25 @@ public static class TrackScene
     }
 
     /// <summary>A driven consist that is not in the scene: only the fields that the network reads.</summary>
-    public static MainTrain Train(int id = 0) => new() { train_id = id };
+    public static MainTrain Train(int id = 0) =>
+        new()
+        {
+            train_id = id,
+            between_wagon_distance = 0.4f,
+            wagon_pos = new Vector3[60],
+            wagon_pos_2 = new Vector3[60],
+            wagon_dir = new Vector3[60],
+            points_passed = new int[242],
+        };
+
+    /// <summary>A loose consist that is not in the scene.</summary>
+    public static FreeTrain Loose(int cur = 0) =>
+        new()
+        {
+            cur = cur,
+            wagon_pos = new Vector3[60],
+            wagon_pos_2 = new Vector3[60],
+            wagon_dir = new Vector3[60],
+            points_passed = new int[242],
+        };
 }
