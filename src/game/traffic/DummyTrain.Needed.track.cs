@@ -1,0 +1,6 @@
+namespace Headshunt.Railway;
+
+public sealed partial class DummyTrain : Component
+{
+    public bool train_collided;
+}
