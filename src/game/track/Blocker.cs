@@ -21,6 +21,9 @@ public sealed partial class Blocker : Component
     public bool near_main_status;
     public bool near_main_status_last;
 
+    /// <summary>The warning sound, given by the sound manager at its start step, already playing.</summary>
+    public AudioSource? audiosource;
+
     /// <summary>Within this squared distance (600 units) the driven consist hears the warning.</summary>
     const float NearSquared = 360000f;
 
@@ -77,6 +80,12 @@ public sealed partial class Blocker : Component
         distToMaintrain = Vector3.DistanceSquared(driven.pos, Object.Position);
         near_main_status = distToMaintrain <= NearSquared;
         if (near_main_status != near_main_status_last)
+        {
             near_main_status_last = near_main_status;
+            if (near_main_status)
+                audiosource?.Play();
+            else
+                audiosource?.Stop();
+        }
     }
 }
