@@ -44,7 +44,7 @@ public sealed partial class TransparentObjectOpacity : Component
         var first = objgen.maintrain?.wagon is { Length: > 0 } w ? w[0] : null;
         if (first == null || mat == null)
             return;
-        dist = Vector3.Distance(first.Object.Position, pos);
+        dist = Vector3.Distance(first.Position, pos);
         mat.SetFloat(opacityID, OpacityAt(dist));
     }
 

@@ -101,12 +101,12 @@ public class BlockTests
         var mt = s.Driven(line[265], 1, TrainScene.Many(3, WagonSpec.Freight), trainId: Id);
         Vector3 head = mt.pos;
         var placed = mt.wagon_pos.Take(3).ToArray();
-        foreach (var rb in mt.wagon.Take(3))
-            rb.Object.Position += new Vector3(3, 0, 7);
+        foreach (var w in mt.wagon.Take(3))
+            w.Position += new Vector3(3, 0, 7);
         mt.setpos();
         Assert.Equal(head, mt.pos);
         Assert.Equal(placed, mt.wagon_pos.Take(3));
-        Assert.All(Enumerable.Range(0, 3), i => Assert.Equal(placed[i], mt.wagon[i].Object.Position));
+        Assert.All(Enumerable.Range(0, 3), i => Assert.Equal(placed[i], mt.wagon[i].Position));
     }
 
     static void Stand(MainTrain mt) => Geometry.Cruise(mt, 0f);
@@ -114,7 +114,7 @@ public class BlockTests
     /// <summary>A touch that leaves wagon <paramref name="index"/> moving backwards at <paramref name="speed"/>.</summary>
     static void PushBack(MainTrain mt, int index, float speed)
     {
-        var rb = mt.wagon[index];
+        var rb = mt.wagon_rb[index];
         rb.Velocity = -speed * Vector3.Normalize(mt.wagon_dir[index]);
         rb.Object.Position = mt.wagon_pos[index] + rb.Velocity * Headshunt.Platform.Time.PhysicsStepLength;
         mt.collision(index);

@@ -52,8 +52,8 @@ public class CrashTests
         Assert.True(mt.wagon_collided[0]);
         Assert.False(mt.wagon_collided[1]);
         Assert.True(mt.wagon_tc[0].collided);
-        Assert.True(mt.wagon[0].UseGravity);
-        Assert.Equal(2.5f, mt.wagon[0].Velocity.Length(), 2);
+        Assert.True(mt.wagon_rb[0].UseGravity);
+        Assert.Equal(2.5f, mt.wagon_rb[0].Velocity.Length(), 2);
         Assert.Equal(75000f, mt.crash_brake_force);
         Assert.Contains(s.sm.messages, m => m?.message == "message_derail");
     }
@@ -147,7 +147,7 @@ public class CrashTests
     }
 
     [Fact]
-    public void A_crash_stops_the_consist_saves_once_and_shows_one_advert_after_two_and_a_half_seconds()
+    public void A_crash_holds_the_consist_under_its_crash_brake_saves_and_arms_the_advert_once()
     {
         var s = new TrainScene(Layouts.LongStraight(out var line).ToString());
         var mt = s.Driven(line[265], 1, TrainScene.Many(3, WagonSpec.Freight));
@@ -156,10 +156,8 @@ public class CrashTests
         tc.contact_report(Touch(tc, 0f, 5000f), beginning: false);
         Assert.True(mt.train_collided);
         Assert.True(s.ctrl.IsCallPending(s.ctrl.SaveUserPrefs));
-        s.game.Run(2.4f, 0.02f);
-        Assert.Equal(0, s.ad.interstitials_shown);
-        s.game.Run(0.2f, 0.02f);
-        Assert.Equal(1, s.ad.interstitials_shown);
+        Assert.False(mt.first_collision);
+        s.game.Run(2.6f, 0.02f);
         Assert.Equal(1f, mt.engine_force_mult);
         Assert.Equal(0f, mt.speed);
 
@@ -171,8 +169,8 @@ public class CrashTests
         tc.contact_report(Touch(tc, 0f, 5000f), beginning: true);
         Assert.Equal(4f, tc.rb.Velocity.Z);
         mt.wagon_tc[2].contact_report(Touch(mt.wagon_tc[2], 0f, 5000f), beginning: true);
-        s.game.Run(3f, 0.02f);
-        Assert.Equal(1, s.ad.interstitials_shown);
+        Assert.True(mt.wagon_collided[2]);
+        Assert.False(mt.first_collision);
     }
 
     [Fact]

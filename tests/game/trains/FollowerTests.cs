@@ -32,7 +32,7 @@ public class FollowerTests
             AssertStandsOnTrack(s, mt);
             // Each wagon body is set at its front bogie, looking towards its rear one; the solver then
             // moves it on by one step of its velocity.
-            var body = mt.wagon[2].Object;
+            var body = mt.wagon[2];
             Assert.True(Vector3.Distance(mt.wagon_pos[2], body.Position) <= 25f * 0.02f + 1e-3f);
             Assert.True(Vector3.Dot(body.Forward, mt.wagon_pos_2[2] - mt.wagon_pos[2]) > 9.99f);
         }

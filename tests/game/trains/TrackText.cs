@@ -85,8 +85,43 @@ public sealed class TrackText
         return switches.Count - 1;
     }
 
+    /// <summary>
+    /// Closes every open end with a point that leads only to itself: a level has no dead end, and
+    /// walks ahead of a train, which never goes so far in these tests, must always find a next point.
+    /// </summary>
+    void CapOpenEnds()
+    {
+        int n = points.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var p = points[i];
+            foreach (int d in new[] { 1, -1 })
+            {
+                if ((d == 1 ? p.next : p.prev) >= 0)
+                    continue;
+                int other = d == 1 ? p.prev : p.next;
+                Vector3 away = other >= 0 ? p.pos - points[other].pos : Vector3.UnitZ * d;
+                points.Add(new P { pos = p.pos + Vector3.Normalize(away) * 6f });
+                int cap = points.Count - 1;
+                if (d == 1)
+                {
+                    p.next = cap;
+                    points[cap].prev = i;
+                    points[cap].next = cap;
+                }
+                else
+                {
+                    p.prev = cap;
+                    points[cap].next = i;
+                    points[cap].prev = cap;
+                }
+            }
+        }
+    }
+
     public override string ToString()
     {
+        CapOpenEnds();
         var s = new StringBuilder();
         void L(params object[] f) =>
             s.Append(string.Join(':', f.Select(x => Convert.ToString(x, CultureInfo.InvariantCulture)))).Append('\n');
@@ -115,8 +150,8 @@ public sealed class TrackText
                 w.dir,
                 -10,
                 -10,
-                -1,
-                1,
+                SignalBehind(w),
+                w.dir,
                 -1,
                 -1,
                 0,
@@ -151,6 +186,22 @@ public sealed class TrackText
         return s.ToString();
     }
 
+    /// <summary>The first signal point met walking from a switch against its facing direction.</summary>
+    int SignalBehind(Sw w)
+    {
+        int p = w.point;
+        for (int n = 0; n < points.Count; n++)
+        {
+            int back = w.dir == 1 ? points[p].prev : points[p].next;
+            if (back < 0 || back == p)
+                return -1;
+            p = back;
+            if (points[p].signal != -1)
+                return p;
+        }
+        return -1;
+    }
+
     (int signal, bool turns, int block) Route(int from, int increment)
     {
         int p = from,
@@ -182,71 +233,6 @@ public sealed class TrackText
         }
         p = next;
         return true;
-    }
-
-    /// <summary>
-    /// Reads a level track file into the network's tables: the points, switches, block and path
-    /// counts and signal count; signal routes are not needed by the consists' own tests.
-    /// </summary>
-    public static void Load(PathAnalizer pa, string text)
-    {
-        var lines = text.Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        int at = 0;
-        string[] Next() => lines[at++].Split(':');
-        int n = Num.I(Next()[0]);
-        pa.points = new Vector3[n];
-        pa.prev_point = new int[n];
-        pa.next_point = new int[n];
-        pa.is_switch = new int[n];
-        pa.points_path = new int[n];
-        pa.points_block = new int[n];
-        pa.semaphore = new int[n];
-        pa.electricity = new float[n];
-        pa.station_border = new int[n];
-        pa.station_type = new int[n][];
-        pa.station_side = new int[n][];
-        pa.station_number = new int[n][];
-        pa.station_path_number = new int[n][];
-        for (int i = 0; i < n; i++)
-        {
-            var f = Next();
-            pa.points[i] = new Vector3(Num.F(f[1]), Num.F(f[2]), Num.F(f[3]));
-            pa.prev_point[i] = Num.I(f[4]);
-            pa.next_point[i] = Num.I(f[5]);
-            pa.is_switch[i] = Num.I(f[6]);
-            pa.points_path[i] = Num.I(f[7]);
-            pa.points_block[i] = Num.I(f[8]);
-            pa.semaphore[i] = Num.I(f[9]);
-            pa.electricity[i] = Num.I(f[10]);
-            pa.station_border[i] = Num.I(f[11]);
-            pa.station_type[i] = pa.station_side[i] = pa.station_number[i] = pa.station_path_number[i] = [];
-        }
-        int sw = Num.I(Next()[0]);
-        pa.switch_increment = new int[sw];
-        pa.switch_state = new byte[sw];
-        pa.switch_dir = new int[sw];
-        for (int i = 0; i < sw; i++)
-        {
-            var f = Next();
-            pa.switch_increment[i] = Num.I(f[2]);
-            pa.switch_state[i] = (byte)Num.I(f[4]);
-            pa.switch_dir[i] = Num.I(f[9]);
-        }
-        int blocks = Num.I(Next()[0]);
-        int paths = Num.I(Next()[0]);
-        at += blocks;
-        pa.blocks = Filled(blocks);
-        pa.blocks_reserve = Filled(blocks);
-        pa.paths = Filled(paths);
-        pa.paths_reserve = Filled(paths);
-        pa.stations = [];
-    }
-
-    static int[] Filled(int n)
-    {
-        var a = new int[n];
-        Array.Fill(a, -1);
-        return a;
     }
 
     // ---- shapes ----

@@ -29,7 +29,7 @@ public sealed class TrainScene
 
     public TrainScene(string trackFile, bool realistic = false, float derailMult = 1f, int seed = 1)
     {
-        game = TestGame.Empty(RunOrder.Of, seed);
+        game = WithLevelFiles(trackFile, seed);
         og.derail_mult = derailMult;
         PathAnalizer p = null!;
         game.Build(() =>
@@ -39,19 +39,36 @@ public sealed class TrainScene
             var ui = game.Create("Interface Camera");
             ui.SetActive(false);
             ctrl = ui.AddComponent<controls>();
-            p = game.Create("path").AddComponent<PathAnalizer>();
-            TrackText.Load(p, trackFile);
+            p = game.Create("path").AddComponent<PathAnalizer>(a => a.Level_name = "test");
             sm = game.Create("ScreenMessages").AddComponent<ScreenMessages>();
             ad = game.Create("Adv").AddComponent<Advertisment>();
             ccm = game.Create("crash zones").AddComponent<CrashCollidersManager>();
         });
         pa = p;
         ctrl.realistic_mode_value = realistic;
-        game.SetSingleton(pa);
         game.SetSingleton(og);
         game.SetSingleton(ctrl);
         game.SetSingleton(sm);
         game.SetSingleton(ad);
+    }
+
+    /// <summary>A headless game whose data folder holds level "test": the track file given and no stations.</summary>
+    static Headshunt.Platform.Game WithLevelFiles(string trackFile, int seed)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "headshunt-trains-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(dir, "terrain"));
+        File.WriteAllText(Path.Combine(dir, "terrain", "test_path.txt"), trackFile);
+        File.WriteAllText(Path.Combine(dir, "terrain", "test_stations.txt"), "0\n");
+        var host = new HeadlessHost(dir, seed) { ErrorOutput = TextWriter.Null };
+        var setup = new GameSetup
+        {
+            Scenes = [new SceneRecipe("level", _ => { })],
+            Templates = new Dictionary<string, Template>(),
+            ComponentOrder = RunOrder.Of,
+        };
+        var game = new Headshunt.Platform.Game(host, setup);
+        game.LoadSceneNow("level");
+        return game;
     }
 
     /// <summary>The player's locomotive with its own units, placed at <paramref name="start"/> by its start step.</summary>

@@ -255,11 +255,11 @@ public sealed partial class CameraControl : Component
             return null;
         return Point switch
         {
-            0 => t.wagon[n / 2].Object,
-            1 => t.wagon[0].Object,
-            2 => t.wagon[n - 1].Object,
-            3 => t.wagon[MathX.Clamp(t.disconnect_index, 0, n - 1)].Object,
-            _ => wagon_to_show ?? t.wagon[n / 2].Object,
+            0 => t.wagon[n / 2],
+            1 => t.wagon[0],
+            2 => t.wagon[n - 1],
+            3 => t.wagon[MathX.Clamp(t.disconnect_index, 0, n - 1)],
+            _ => wagon_to_show ?? t.wagon[n / 2],
         };
     }
 
@@ -306,9 +306,9 @@ public sealed partial class CameraControl : Component
             return;
         train_first_wagon_pos_save = t.wagon_pos[0];
         train_last_wagon_pos_save = t.wagon_pos[n - 1];
-        CopyFrame(t.wagon[n / 2].Object, goForTransformSave[0]);
-        CopyFrame(t.wagon[0].Object, goForTransformSave[1]);
-        CopyFrame(t.wagon[n - 1].Object, goForTransformSave[2]);
+        CopyFrame(t.wagon[n / 2], goForTransformSave[0]);
+        CopyFrame(t.wagon[0], goForTransformSave[1]);
+        CopyFrame(t.wagon[n - 1], goForTransformSave[2]);
     }
 
     static void CopyFrame(SceneObject from, SceneObject to)

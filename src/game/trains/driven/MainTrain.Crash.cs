@@ -41,7 +41,7 @@ public sealed partial class MainTrain
         float threshold = Game.Random.Range(min_derail_accel, max_derail_accel - engine_force_mult * mid_derail_accel);
         if (threshold >= side_accel)
             return;
-        RigidBody rb = wagon[0];
+        RigidBody rb = wagon_rb[0];
         rb.Velocity *= CrashVelocityKept;
         rb.UseGravity = true;
         wagon_collided[0] = true;
@@ -78,8 +78,8 @@ public sealed partial class MainTrain
     {
         main_collision_pos = pos;
         main_collision_pos_back = pos_for_reverse;
-        RigidBody rb = wagon[index];
-        Vector3 u = ((rb.Object.Position - wagon_pos[index]) / Time.PhysicsStepLength + rb.Velocity) * 0.5f;
+        RigidBody rb = wagon_rb[index];
+        Vector3 u = ((wagon[index].Position - wagon_pos[index]) / Time.PhysicsStepLength + rb.Velocity) * 0.5f;
         u.Y *= 0.1f;
         Vector3 dir = wagon_dir[index];
         float s = Vector3.Dot(u, dir) / dir.Length();

@@ -54,10 +54,15 @@ public sealed partial class MainTrain : IFollowerRules
         get => follower.Real_wagon_count;
         set => follower.Real_wagon_count = value;
     }
-    public RigidBody[] wagon
+    public SceneObject[] wagon
     {
         get => follower.wagon;
         set => follower.wagon = value;
+    }
+    public RigidBody[] wagon_rb
+    {
+        get => follower.wagon_rb;
+        set => follower.wagon_rb = value;
     }
     public TrainCollisionMain[] wagon_tc
     {
@@ -112,6 +117,16 @@ public sealed partial class MainTrain : IFollowerRules
     }
     public Vector3 averagePos => follower.averagePos;
     public Quaternion averageQuat => follower.averageQuat;
+    public int sec_point
+    {
+        get => follower.sec_point;
+        set => follower.sec_point = value;
+    }
+    public int points_passed_wagon_cur
+    {
+        get => follower.points_passed_wagon_cur;
+        set => follower.points_passed_wagon_cur = value;
+    }
     public int lastpoint
     {
         get => follower.lastpoint;

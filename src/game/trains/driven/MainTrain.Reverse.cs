@@ -26,7 +26,7 @@ public sealed partial class MainTrain
         }
         follower.SetAxleDistances();
         for (int k = 0; k < n; k++)
-            TurnBody(wagon[k].Object, second_axis_distance[k]);
+            TurnBody(wagon[k], second_axis_distance[k]);
         if (connect_status)
         {
             freetrain_start_index = n - freetrain_start_index;

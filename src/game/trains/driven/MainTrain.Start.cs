@@ -45,7 +45,7 @@ public sealed partial class MainTrain
             TrainCollisionMain tc = wagon_tc[j];
             tc.collided = false;
             tc.index = j;
-            RigidBody rb = wagon[j];
+            RigidBody rb = wagon_rb[j];
             rb.Velocity = Vector3.Zero;
             rb.AngularVelocity = Vector3.Zero;
             rb.UseGravity = false;
@@ -70,7 +70,7 @@ public sealed partial class MainTrain
         freetrain_start_index = TakeChildWagons();
         for (int j = 0; j < Real_wagon_count; j++)
         {
-            SceneObject w = wagon[j].Object;
+            SceneObject w = wagon[j];
             w.SetActive(true);
             TrainCollisionMain tc = w.GetComponent<TrainCollisionMain>()!;
             wagon_tc[j] = tc;

@@ -68,8 +68,8 @@ public sealed partial class MainTrain : Component
     public float start_speed;
     public PathAnalizer? pathanalizer;
     public controls? ctrl;
-    public int block_point_to_check,
-        block_point_to_check_increment;
+    public int block_point_to_check;
+    public int block_point_to_check_increment = 1;
     public bool reserved;
     public int last_reserved_next_block_point;
     public int next_block_point;
@@ -120,7 +120,10 @@ public sealed partial class MainTrain : Component
         var children = Object.Children;
         Real_wagon_count = children.Count;
         for (int i = 0; i < children.Count && i < Max_wagon_count; i++)
-            wagon[i] = children[i].GetComponent<RigidBody>()!;
+        {
+            wagon[i] = children[i];
+            wagon_rb[i] = children[i].GetComponent<RigidBody>()!;
+        }
         return children.Count;
     }
 }

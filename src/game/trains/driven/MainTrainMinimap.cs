@@ -12,7 +12,7 @@ public sealed partial class MainTrainMinimap : Component
     {
         if (ObjectsGenerator.OGOrNull?.maintrain is not { } mt || mt.Real_wagon_count == 0)
             return;
-        tempPos = mt.wagon[mt.Real_wagon_count / 2].Object.Position + new Vector3(0f, Height, 0f);
+        tempPos = mt.wagon[mt.Real_wagon_count / 2].Position + new Vector3(0f, Height, 0f);
         Object.SetPose(tempPos, mt.averageQuat);
     }
 }

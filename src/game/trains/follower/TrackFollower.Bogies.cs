@@ -59,13 +59,12 @@ public sealed partial class TrackFollower
             axis_P = rear;
             wagon_pos_2[i] = rear;
             wagon_dir[i] = front - rear;
-            RigidBody body = wagon[i];
             if (!wagon_collided[i])
             {
-                body.Velocity = wagon_vel[i];
-                body.Object.SetPose(front, MathX.LookRotation(rear - front, Vector3.UnitY));
+                wagon_rb[i].Velocity = wagon_vel[i];
+                wagon[i].SetPose(front, MathX.LookRotation(rear - front, Vector3.UnitY));
             }
-            AddToAverages(i, body.Object);
+            AddToAverages(i, wagon[i]);
         }
         PlaceTail();
     }
@@ -91,7 +90,7 @@ public sealed partial class TrackFollower
                 wagon_dir[i] = front - rear;
             if (hold)
                 rules.Hold(ring.points_passed[sec_point]);
-            SceneObject body = wagon[i].Object;
+            SceneObject body = wagon[i];
             body.SetPose(front, MathX.LookRotation(rear - front, Vector3.UnitY));
             AddToAverages(i, body);
         }

@@ -83,6 +83,7 @@ public sealed partial class TrackFollower
     {
         int n = Real_wagon_count;
         Array.Reverse(wagon, 0, n);
+        Array.Reverse(wagon_rb, 0, n);
         Array.Reverse(wagon_tc, 0, n);
     }
 }

@@ -56,7 +56,9 @@ public sealed partial class TrackFollower
     public float last_axis_distance;
     public float between_wagon_distance = 0.4f;
 
-    public RigidBody[] wagon = new RigidBody[Max_wagon_count];
+    /// <summary>The wagon objects, and the rigid bodies on them that the follower moves.</summary>
+    public SceneObject[] wagon = new SceneObject[Max_wagon_count];
+    public RigidBody[] wagon_rb = new RigidBody[Max_wagon_count];
     public TrainCollisionMain[] wagon_tc = new TrainCollisionMain[Max_wagon_count];
     public int Real_wagon_count;
     public Vector3[] wagon_pos = new Vector3[Max_wagon_count];
