@@ -154,8 +154,11 @@ public sealed class RigidBody : Component
         set
         {
             _useGravity = value;
-            if (Body != null)
-                Body.AffectedByGravity = value;
+            if (Body == null || Body.AffectedByGravity == value)
+                return;
+            Body.AffectedByGravity = value;
+            // A wagon that stood long enough to sleep must wake to fall.
+            Body.SetActivationState(true);
         }
     }
 

@@ -302,36 +302,25 @@ public sealed partial class PhysicsWorld
     void SyncIn()
     {
         foreach (var rb in _bodies)
-        {
-            var o = rb.Object;
-            var p = o.Position;
-            var r = o.Rotation;
-            if (p != rb.SyncedPosition)
-            {
-                rb.Body!.Position = J(p);
-                rb.SyncedPosition = p;
-            }
-            if (r != rb.SyncedRotation)
-            {
-                rb.Body!.Orientation = JQ(r);
-                rb.SyncedRotation = r;
-            }
-        }
+            Follow(rb.Object, rb.Body!, ref rb.SyncedPosition, ref rb.SyncedRotation);
         foreach (var c in _standing)
+            Follow(c.Object, c.StaticBody!, ref c.SyncedPosition, ref c.SyncedRotation);
+    }
+
+    /// <summary>Moves a body only when its object moved: each move costs the pair its saved contact points.</summary>
+    static void Follow(SceneObject o, JBody body, ref Vector3 position, ref Quaternion rotation)
+    {
+        var p = o.Position;
+        var r = o.Rotation;
+        if (p != position)
         {
-            var o = c.Object;
-            var p = o.Position;
-            var r = o.Rotation;
-            if (p != c.SyncedPosition)
-            {
-                c.StaticBody!.Position = J(p);
-                c.SyncedPosition = p;
-            }
-            if (r != c.SyncedRotation)
-            {
-                c.StaticBody!.Orientation = JQ(r);
-                c.SyncedRotation = r;
-            }
+            body.Position = J(p);
+            position = p;
+        }
+        if (r != rotation)
+        {
+            body.Orientation = JQ(r);
+            rotation = r;
         }
     }
 

@@ -52,26 +52,23 @@ public class CostTests(ITestOutputHelper output)
         });
         game.Steps(100);
         Assert.Equal(1001, game.Physics.BodyCount);
-        // The frame's own work is not ours to count: take the solver's step and its reports alone.
+
+        // Whole frames of one step each: the followers' work, the step, its reports, and nothing else in the scene.
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        game.Steps(200);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        // The time is only shown, never tested: the step and its reports alone.
         const BindingFlags Inside = BindingFlags.Instance | BindingFlags.NonPublic;
         var step = typeof(PhysicsWorld).GetMethod("Step", Inside)!.CreateDelegate<Action<float>>(game.Physics);
         var report = typeof(PhysicsWorld).GetMethod("Report", Inside)!.CreateDelegate<Action>(game.Physics);
-        step(Time.PhysicsStepLength);
-        report();
-        long before = GC.GetAllocatedBytesForCurrentThread();
         var clock = Stopwatch.StartNew();
         for (int i = 0; i < 200; i++)
         {
             step(Time.PhysicsStepLength);
             report();
         }
-        clock.Stop();
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        output.WriteLine($"{clock.Elapsed.TotalMilliseconds / 200:F3} ms a step, {bytes} bytes in 200 steps");
-        before = GC.GetAllocatedBytesForCurrentThread();
-        game.Steps(200);
-        output.WriteLine($"{GC.GetAllocatedBytesForCurrentThread() - before} bytes in 200 frames");
-        Assert.Equal(0, bytes);
+        output.WriteLine($"{clock.Elapsed.TotalMilliseconds / 200:F3} ms a step with its reports");
         Assert.Empty(game.Errors.Reports);
     }
 }
