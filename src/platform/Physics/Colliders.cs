@@ -58,6 +58,8 @@ public abstract class Collider : Component
     protected internal override void Activated() => World.Add(this);
 
     protected internal override void Deactivated() => World.Remove(this);
+
+    protected internal override void Removed() => World.Remove(this);
 }
 
 /// <summary>A box of <see cref="Size"/>, centred on <see cref="Center"/> in the object's space.</summary>
@@ -93,10 +95,18 @@ public sealed class BoxCollider : Collider
 
 /// <summary>
 /// Ground made of triangles given in world space; the object's pose does not move it. It never moves and never
-/// belongs to a body; only bodies that fall (wrecks) should meet it, as sliding on triangles is dear.
+/// belongs to a body; only bodies that fall (wrecks) should meet it, as sliding on triangles is dear. It stays when
+/// its object is hidden, so that a wreck finds the ground also on a terrain tile that is switched off; switching the
+/// collider itself off or removing it takes it away. It is never a trigger.
 /// </summary>
 public sealed class MeshCollider : Collider
 {
+    protected internal override void Deactivated()
+    {
+        if (!Enabled || IsRemoved)
+            base.Deactivated();
+    }
+
     public Vector3[] Vertices { get; private set; } = [];
 
     /// <summary>Three indices into <see cref="Vertices"/> per triangle.</summary>
@@ -131,7 +141,9 @@ public sealed class RigidBody : Component
     internal Jitter2.Dynamics.RigidBody? Body;
     internal Vector3 SyncedPosition;
     internal Quaternion SyncedRotation;
-    internal bool CollidersDirty = true;
+
+    /// <summary>Its mass or its boxes changed: the solver's mass and inertia must be worked out again.</summary>
+    internal bool MassDirty = true;
 
     public float Mass
     {
@@ -141,7 +153,7 @@ public sealed class RigidBody : Component
             if (!(value > 0f) || !float.IsFinite(value))
                 throw new ArgumentOutOfRangeException(nameof(value), "a body's mass must be above 0");
             _mass = value;
-            CollidersDirty = true;
+            MassDirty = true;
             if (Body != null)
                 Game.Physics.StructureChanged();
         }

@@ -113,7 +113,7 @@ public sealed partial class PhysicsWorld
             body.Velocity = J(v);
             body.AngularVelocity = J(w);
         }
-        rb.CollidersDirty = true;
+        rb.MassDirty = true;
         _bodies.Add(rb);
         _structureDirty = true;
     }
@@ -167,22 +167,24 @@ public sealed partial class PhysicsWorld
                 Remove(_colliders[i]);
         if (!_structureDirty)
             return;
-        _structureDirty = false;
         foreach (var c in _colliders)
         {
             var owner = c is MeshCollider ? null : OwnerOf(c);
-            if (owner == c.Owner && !c.ShapeDirty && !(owner != null && owner.CollidersDirty))
+            if (owner == c.Owner && !c.ShapeDirty && IsPlaced(c))
                 continue;
             Detach(c);
             Attach(c, owner);
         }
         foreach (var rb in _bodies)
-            if (rb.CollidersDirty)
+            if (rb.MassDirty)
             {
-                rb.CollidersDirty = false;
+                rb.MassDirty = false;
                 rb.Body!.SetMassInertia(rb.Mass);
             }
+        _structureDirty = false;
     }
+
+    static bool IsPlaced(Collider c) => c.Part != null || c.StaticBody != null || c.Proxy != null;
 
     static RigidBody? OwnerOf(Collider c)
     {
@@ -212,7 +214,7 @@ public sealed partial class PhysicsWorld
         var box = (BoxCollider)c;
         if (owner != null)
         {
-            owner.CollidersDirty = true;
+            owner.MassDirty = true;
             var part = MakePart(box, owner.Object);
             c.Part = part;
             owner.Body!.AddShape(part, MassInertiaUpdateMode.Preserve);
@@ -282,7 +284,7 @@ public sealed partial class PhysicsWorld
             if (c.StaticBody == null && carrier != null && carrier.IsValid && c.Owner?.Body == carrier)
             {
                 carrier.RemoveShape(c.Part, MassInertiaUpdateMode.Preserve);
-                c.Owner!.CollidersDirty = true;
+                c.Owner!.MassDirty = true;
                 _structureDirty = true;
             }
             c.Part = null;

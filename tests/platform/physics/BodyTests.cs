@@ -7,18 +7,21 @@ namespace Headshunt.Tests.Platform.Physics;
 public class BodyTests
 {
     [Fact]
-    public void A_wreck_with_gravity_on_falls_onto_the_ground_mesh_and_comes_to_rest_while_a_wagon_without_floats()
+    public void A_wreck_with_gravity_on_falls_onto_the_ground_of_a_hidden_tile_and_rests_while_a_wagon_without_floats()
     {
         var game = TestGame.Empty();
         SceneObject wreck = null!,
             wagon = null!;
+        SceneObject tile = null!;
         game.Build(() =>
         {
-            Ground(game, half: 50f);
+            tile = Ground(game, half: 50f);
             wreck = Box(game, "wreck", new Vector3(0, 5, 0), new Vector3(3, 2, 8), mass: 130);
             wreck.Rotation = MathX.Euler(0, 30, 10);
             wagon = Box(game, "wagon", new Vector3(10, 5, 0), new Vector3(3, 2, 8), mass: 130);
         });
+        // The tile is switched off, but its ground still holds.
+        tile.SetActive(false);
         wreck.Body().UseGravity = true;
         // The solver adds gravity's pull from the step after the switch: 25 steps are 24 of falling, each adding
         // 9.81 * 0.02 to the speed before moving by it: 4.709 a second and a drop of 9.81 * 0.02^2 * (1 + ... + 24).
@@ -83,8 +86,10 @@ public class BodyTests
             a.AddComponent<Driver>(d => d.Speed = 5f);
             b = Box(game, "b", new Vector3(3, 0, 0), mass: 130);
             Box(game, "post", new Vector3(0, 0, 10));
+            Ground(game, half: 20, y: -5);
         });
-        Assert.Equal((2, 3), (game.Physics.BodyCount, game.Physics.ColliderCount));
+        game.Find("ground")!.SetActive(false);
+        Assert.Equal((2, 4), (game.Physics.BodyCount, game.Physics.ColliderCount));
 
         // A wagon's box switched off while it is placed: the other passes through it unheard, to x = 6.
         b.GetComponent<BoxCollider>()!.Enabled = false;
@@ -102,7 +107,7 @@ public class BodyTests
         game.Remove(b);
         Assert.False(game.Physics.Raycast(new Vector3(3, 5, 0), -Vector3.UnitY, 10, Layers.All, out _));
         game.Steps(1);
-        Assert.Equal((1, 2), (game.Physics.BodyCount, game.Physics.ColliderCount));
+        Assert.Equal((1, 3), (game.Physics.BodyCount, game.Physics.ColliderCount));
 
         game.LoadSceneNow("empty");
         Assert.Equal((0, 0), (game.Physics.BodyCount, game.Physics.ColliderCount));
