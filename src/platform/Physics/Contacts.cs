@@ -71,11 +71,19 @@ public sealed partial class PhysicsWorld
                 _pendingContacts.Add(new(new Contact(a, b, point / count, n, impulse, count), begin));
             }
         }
+        // The game hears a step's touches by collider, whatever order the solver keeps its pairs in.
+        _pendingContacts.Sort(ByColliders);
         if (_stepCount % ForgetTouchesEvery == 0)
             foreach (var (key, step) in _touched)
                 if (step < _stepCount - 1)
                     _touched.Remove(key);
     }
+
+    static readonly Comparison<PendingContact> ByColliders = static (x, y) =>
+    {
+        int c = x.First.This.Serial.CompareTo(y.First.This.Serial);
+        return c != 0 ? c : x.First.Other.Serial.CompareTo(y.First.Other.Serial);
+    };
 
     static ref ContactData.Contact PointOf(ref ContactData data, int i)
     {

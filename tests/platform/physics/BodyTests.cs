@@ -115,4 +115,42 @@ public class BodyTests
         Assert.False(game.Physics.Raycast(new Vector3(0, 0, -5), Vector3.UnitZ, 100, Layers.All, out _));
         Assert.Empty(game.Errors.Reports);
     }
+
+    [Fact]
+    public void The_same_scene_runs_the_same_twice()
+    {
+        static (List<Vector3> poses, List<string> heard) Run()
+        {
+            var game = TestGame.Empty();
+            var boxes = new List<SceneObject>();
+            game.Build(() =>
+            {
+                Ground(game, half: 50f);
+                for (int i = 0; i < 6; i++)
+                {
+                    var o = Box(
+                        game,
+                        $"wreck{i}",
+                        new Vector3(i * 0.7f, 2 + i * 1.5f, 0),
+                        new Vector3(3, 2, 8),
+                        mass: 130
+                    );
+                    o.Rotation = MathX.Euler(i * 7, i * 20, i * 5);
+                    boxes.Add(o);
+                }
+            });
+            foreach (var o in boxes)
+                o.Body().UseGravity = true;
+            game.Steps(200);
+            var heard = new List<string>();
+            foreach (var o in boxes)
+                heard.AddRange(o.Ears().Log);
+            return (boxes.ConvertAll(o => o.Position), heard);
+        }
+
+        var first = Run();
+        var second = Run();
+        Assert.Equal(first.poses, second.poses);
+        Assert.Equal(first.heard, second.heard);
+    }
 }
