@@ -48,6 +48,13 @@ public abstract class Collider : Component
 
     internal PhysicsWorld World => Game.Physics;
 
+    /// <summary>A trigger box follows its centre and size by itself; a solid one is built again.</summary>
+    protected void Reshaped()
+    {
+        if (Proxy == null)
+            Changed();
+    }
+
     protected void Changed()
     {
         ShapeDirty = true;
@@ -76,7 +83,7 @@ public sealed class BoxCollider : Collider
             if (_center == value)
                 return;
             _center = value;
-            Changed();
+            Reshaped();
         }
     }
 
@@ -88,7 +95,7 @@ public sealed class BoxCollider : Collider
             if (_size == value)
                 return;
             _size = value;
-            Changed();
+            Reshaped();
         }
     }
 }
