@@ -49,13 +49,13 @@ public abstract class Collider : Component
     internal PhysicsWorld World => Game.Physics;
 
     /// <summary>A trigger box follows its centre and size by itself; a solid one is built again.</summary>
-    protected void Reshaped()
+    private protected void Reshaped()
     {
         if (Proxy == null)
             Changed();
     }
 
-    protected void Changed()
+    private protected void Changed()
     {
         ShapeDirty = true;
         if (Registered)
@@ -166,7 +166,10 @@ public sealed class RigidBody : Component
         }
     }
 
-    /// <summary>Falls under gravity (0, -9.81, 0) while on; wagons on the rails have it off.</summary>
+    /// <summary>
+    /// Falls under gravity (0, -9.81, 0) while on; wagons on the rails have it off. The solver adds the pull from the
+    /// step after the switch.
+    /// </summary>
     public bool UseGravity
     {
         get => _useGravity;

@@ -107,11 +107,9 @@ public sealed partial class PhysicsWorld
             body.MotionType = MotionType.Kinematic;
         else
         {
-            // The setters pass what the game asked for while the body was out of the world.
-            var v = rb.KeptVelocity;
-            var w = rb.KeptAngularVelocity;
-            body.Velocity = J(v);
-            body.AngularVelocity = J(w);
+            // What the game set while the body was out of the world, or what it had when it left, carries over.
+            body.Velocity = J(rb.KeptVelocity);
+            body.AngularVelocity = J(rb.KeptAngularVelocity);
         }
         rb.MassDirty = true;
         _bodies.Add(rb);
@@ -154,7 +152,12 @@ public sealed partial class PhysicsWorld
         _structureDirty = true;
     }
 
-    internal void Settle() => Prepare();
+    /// <summary>Settles who carries which collider, if anything changed since.</summary>
+    internal void Settle()
+    {
+        if (_structureDirty)
+            Prepare();
+    }
 
     /// <summary>Drops what a removal left live until the end of the frame, and settles who carries which collider.</summary>
     void Prepare()
