@@ -10,6 +10,9 @@ public abstract class Collider : Component
 {
     bool _isTrigger;
 
+    /// <summary>The solver knows boxes and ground only.</summary>
+    private protected Collider() { }
+
     /// <summary>Reports what overlaps it (to both sides) and never pushes.</summary>
     public bool IsTrigger
     {
