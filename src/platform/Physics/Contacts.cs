@@ -24,12 +24,9 @@ public sealed partial class PhysicsWorld
     void CollectContacts()
     {
         _pendingContacts.Clear();
-        foreach (var rb in _bodies)
+        // Only bodies awake in this step: a sleeping body's pairs were not solved and hold old impulses.
+        foreach (var body in _world.RigidBodies.Active)
         {
-            var body = rb.Body!;
-            // A sleeping body's pairs were not solved: they hold last step's impulses, not this one's.
-            if (!body.IsActive)
-                continue;
             foreach (var arbiter in body.Contacts)
             {
                 var first = arbiter.Body1;

@@ -332,10 +332,9 @@ public sealed partial class PhysicsWorld
     /// <summary>Puts each moving object where the solver left its body.</summary>
     void SyncOut()
     {
-        foreach (var rb in _bodies)
+        foreach (var body in _world.RigidBodies.Active)
         {
-            var body = rb.Body!;
-            if (rb.IsKinematic || !body.IsActive)
+            if (body.Tag is not RigidBody { IsKinematic: false } rb)
                 continue;
             var o = rb.Object;
             o.SetPose(V(body.Position), Q(body.Orientation));

@@ -82,8 +82,8 @@ public sealed partial class PhysicsWorld
         }
         if (_triggers.Count > 0)
         {
-            foreach (var rb in _bodies)
-                if (rb.Body!.IsActive)
+            foreach (var body in _world.RigidBodies.Active)
+                if (body.Tag is RigidBody rb)
                     TouchTriggersAround(rb);
             foreach (var t in _triggers)
                 if (t.Moved)

@@ -63,12 +63,12 @@ public class CostTests(ITestOutputHelper output)
         var step = typeof(PhysicsWorld).GetMethod("Step", Inside)!.CreateDelegate<Action<float>>(game.Physics);
         var report = typeof(PhysicsWorld).GetMethod("Report", Inside)!.CreateDelegate<Action>(game.Physics);
         var clock = Stopwatch.StartNew();
-        for (int i = 0; i < 200; i++)
+        for (int i = 0; i < 500; i++)
         {
             step(Time.PhysicsStepLength);
             report();
         }
-        output.WriteLine($"{clock.Elapsed.TotalMilliseconds / 200:F3} ms a step with its reports");
+        output.WriteLine($"{clock.Elapsed.TotalMilliseconds / 500:F3} ms a step with its reports");
         Assert.Empty(game.Errors.Reports);
     }
 }
