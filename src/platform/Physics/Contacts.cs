@@ -59,7 +59,7 @@ public sealed partial class PhysicsWorld
                     continue;
                 var a = ColliderOn(first, data.Key);
                 var b = ColliderOn(second, data.Key);
-                if (a == null || b == null)
+                if (a == null || b == null || a.IsRemoved || b.IsRemoved)
                     continue;
                 bool begin = !_touched.TryGetValue(data.Key, out long last) || last != _stepCount - 1;
                 _touched[data.Key] = _stepCount;

@@ -159,15 +159,19 @@ public sealed partial class PhysicsWorld
             Prepare();
     }
 
-    /// <summary>Drops what a removal left live until the end of the frame, and settles who carries which collider.</summary>
+    /// <summary>
+    /// Drops the bodies and standing boxes that a removal left live until the end of the frame, brings the rest to
+    /// where the game put their objects, and settles who carries which collider.
+    /// </summary>
     void Prepare()
     {
-        for (int i = _bodies.Count - 1; i >= 0; i--)
-            if (_bodies[i].IsRemoved)
-                Remove(_bodies[i]);
-        for (int i = _colliders.Count - 1; i >= 0; i--)
-            if (_colliders[i].IsRemoved)
-                Remove(_colliders[i]);
+        for (int i = _standing.Count - 1; i >= 0; i--)
+            if (_standing[i].IsRemoved)
+                Remove(_standing[i]);
+        for (int i = _triggers.Count - 1; i >= 0; i--)
+            if (_triggers[i].Collider.IsRemoved)
+                Remove(_triggers[i].Collider);
+        SyncIn();
         if (!_structureDirty)
             return;
         foreach (var c in _colliders)
@@ -306,8 +310,14 @@ public sealed partial class PhysicsWorld
     /// <summary>Brings the bodies to where the game put their objects, since the last step or query.</summary>
     void SyncIn()
     {
-        foreach (var rb in _bodies)
-            Follow(rb.Object, rb.Body!, ref rb.SyncedPosition, ref rb.SyncedRotation);
+        for (int i = _bodies.Count - 1; i >= 0; i--)
+        {
+            var rb = _bodies[i];
+            if (rb.IsRemoved)
+                Remove(rb);
+            else
+                Follow(rb.Object, rb.Body!, ref rb.SyncedPosition, ref rb.SyncedRotation);
+        }
         foreach (var c in _standing)
             Follow(c.Object, c.StaticBody!, ref c.SyncedPosition, ref c.SyncedRotation);
     }
@@ -346,7 +356,6 @@ public sealed partial class PhysicsWorld
     internal void Step(float dt)
     {
         Prepare();
-        SyncIn();
         _world.Step(dt, multiThread: false);
         SyncOut();
         _stepCount++;
@@ -354,7 +363,7 @@ public sealed partial class PhysicsWorld
 
     internal void Report()
     {
-        Prepare();
+        Settle();
         CollectContacts();
         CollectTriggers();
         DeliverContacts();

@@ -36,7 +36,6 @@ public sealed partial class PhysicsWorld
             return false;
         var dir = direction / length;
         Prepare();
-        SyncIn();
         _rayMask = layerMask;
         var from = J(origin);
         var along = J(dir);

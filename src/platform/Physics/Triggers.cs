@@ -14,6 +14,9 @@ namespace Headshunt.Platform;
 public sealed partial class PhysicsWorld
 {
     readonly DynamicTree _triggerTree;
+
+    /// <summary>Around every trigger at once: most bodies are far from all of them.</summary>
+    TreeBox _triggerBounds;
     readonly List<TriggerProxy> _triggers = [];
     readonly List<IDynamicTreeProxy> _found = [];
     readonly Dictionary<PairKey, TriggerPair> _pairs = [];
@@ -82,6 +85,7 @@ public sealed partial class PhysicsWorld
         }
         if (_triggers.Count > 0)
         {
+            _triggerBounds = _triggerTree.Nodes[_triggerTree.Root].ExpandedBox;
             foreach (var body in _world.RigidBodies.Active)
                 if (body.Tag is RigidBody rb)
                     TouchTriggersAround(rb);
@@ -112,8 +116,10 @@ public sealed partial class PhysicsWorld
         {
             if (shape is not BoxPart part)
                 continue;
-            _found.Clear();
             var box = part.WorldBoundingBox;
+            if (_triggerBounds.Disjoint(in box))
+                continue;
+            _found.Clear();
             _triggerTree.Query(_found, in box);
             if (_found.Count == 0)
                 continue;
@@ -165,6 +171,8 @@ public sealed partial class PhysicsWorld
 
     void Touch(Collider trigger, Collider other)
     {
+        if (trigger.IsRemoved || other.IsRemoved)
+            return;
         var key =
             trigger.Serial < other.Serial
                 ? new PairKey(trigger.Serial, other.Serial)
