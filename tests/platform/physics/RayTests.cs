@@ -23,7 +23,7 @@ public class RayTests
         return game;
     }
 
-    const int Touchable = ~((1 << Layers.UI) | (1 << Layers.IgnoreRaycast));
+    static readonly int Touchable = ~(Layers.Mask(Layers.UI) | Layers.Mask(Layers.IgnoreRaycast));
 
     public static TheoryData<float, float, int, string?, float> Cases =>
         new()
@@ -33,7 +33,7 @@ public class RayTests
             { -10f, 100f, Layers.All, "wagon", 9f },
             { 6f, 100f, Layers.All, "far", 3.5f },
             { 6f, 100f, Touchable, null, 0f }, // the UI and ignore layers are left out
-            { 6f, 100f, 1 << Layers.IgnoreRaycast, "zone", 8.5f }, // rays see trigger boxes
+            { 6f, 100f, Layers.Mask(Layers.IgnoreRaycast), "zone", 8.5f }, // rays see trigger boxes
             { 0f, 4f, Layers.All, null, 0f }, // too short
             { 5f, 100f, Layers.All, "far", 4.5f }, // from the middle of near
         };
