@@ -12,7 +12,7 @@ public sealed partial class PathAnalizeSave
     /// A block is multi-path when two or more of its paths touch signal points at two or more places. The
     /// border counts are kept per path over all blocks.
     /// </summary>
-    void blockAnalizer()
+    public void blockAnalizer()
     {
         var pointsOfBlock = new List<int>[max_block + 1];
         for (int b = 0; b <= max_block; b++)

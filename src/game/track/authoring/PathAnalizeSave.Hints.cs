@@ -18,7 +18,7 @@ public sealed partial class PathAnalizeSave
     /// signal leads to the siding, and so does the switch behind the signal on the far side of the next switch's
     /// turned way.
     /// </summary>
-    void Find_Switches_To_Station_Type_3()
+    public void Find_Switches_To_Station_Type_3()
     {
         for (int i = 0; i < N; i++)
         {
@@ -68,7 +68,7 @@ public sealed partial class PathAnalizeSave
         switch_to_station_type_3[is_switch[back.Point]] = HintSiding;
     }
 
-    void Find_Switches_To_Razvyazki_And_Rasshireniya()
+    public void Find_Switches_To_Razvyazki_And_Rasshireniya()
     {
         for (int i = 0; i < N; i++)
             if (special_point[i] == JunctionOrWidening)
@@ -80,7 +80,7 @@ public sealed partial class PathAnalizeSave
     }
 
     /// <summary>The routing hint compares only the two points next to the switch.</summary>
-    void Find_Switches_With_Power_Change()
+    public void Find_Switches_With_Power_Change()
     {
         for (int i = 0; i < N; i++)
         {
@@ -96,7 +96,7 @@ public sealed partial class PathAnalizeSave
         }
     }
 
-    void Find_Switches_Bots_Not_To_Turn()
+    public void Find_Switches_Bots_Not_To_Turn()
     {
         for (int i = 0; i < N; i++)
             if (special_point[i] == SwitchBotsKeepStraight)
@@ -114,7 +114,7 @@ public sealed partial class PathAnalizeSave
                 $"{Place(i)} has special_point {special_point[i]}, which belongs on a switch point, but no branch meets it"
             );
 
-    void Find_Terminal_Points()
+    public void Find_Terminal_Points()
     {
         for (int i = 0; i < N; i++)
             if (special_point[i] == EndOfTrack)

@@ -30,7 +30,7 @@ public sealed partial class PathAnalizeSave
     /// <summary>The compiler's tables hold this many blocks and signals.</summary>
     public const int TableSlots = 10000;
 
-    void readFile(IReadOnlyList<string> lines)
+    public void readFile(IReadOnlyList<string> lines)
     {
         if (lines.Count == 0)
             throw new TrackCompileError($"{TrackFileName}:1: the file is empty; its first line is the point count");

@@ -13,7 +13,7 @@ public sealed partial class PathAnalizeSave
     public int[][] semaphore_switches_next = [];
     public int[][] semaphore_switches_prev = [];
 
-    void findnextsemaphores()
+    public void findnextsemaphores()
     {
         semaphore = new int[N];
         semaphore_count = 0;

@@ -22,7 +22,7 @@ public sealed partial class PathAnalizeSave
     public int[] switch_block = [];
     public byte[] switch_to_station_type_3 = [];
 
-    void pathAnalizer()
+    public void pathAnalizer()
     {
         NormaliseLinks();
         FindJunctions();
@@ -289,7 +289,7 @@ public sealed partial class PathAnalizeSave
     }
 
     /// <summary>The travel direction in which a branch end is left onto the line.</summary>
-    void calc_dir_for_unswitheable_switch()
+    public void calc_dir_for_unswitheable_switch()
     {
         for (int i = 0; i < N; i++)
         {

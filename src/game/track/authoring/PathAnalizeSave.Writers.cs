@@ -121,10 +121,10 @@ public sealed partial class PathAnalizeSave
             return this;
         }
 
-        // At most seven significant digits, as the game's loader has always been given.
+        // At most seven significant digits. Adding 0 turns the mirrored -0 of a point on the axis into 0.
         public RecordLine Float(float v)
         {
-            Next().text.Append(CultureInfo.InvariantCulture, $"{v:G7}");
+            Next().text.Append(CultureInfo.InvariantCulture, $"{v + 0f:G7}");
             return this;
         }
 
