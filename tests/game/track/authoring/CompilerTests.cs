@@ -4,7 +4,7 @@ namespace Headshunt.Tests.TrackAuthoring;
 
 public class CompilerTests
 {
-    static readonly string[] StationLoopTrack =
+    internal static readonly string[] StationLoopTrack =
     [
         "25",
         "0:0:0:0:19:1:-10:3:2:-1:1:0",
