@@ -45,8 +45,17 @@ public static class LevelFiles
                 string? backup = File.Exists(path) ? path + ".old" : null;
                 if (backup != null)
                     File.Move(path, backup, overwrite: true);
+                try
+                {
+                    File.Move(temp, path);
+                }
+                catch
+                {
+                    if (backup != null)
+                        File.Move(backup, path);
+                    throw;
+                }
                 replaced.Add((path, backup));
-                File.Move(temp, path);
             }
         }
         catch

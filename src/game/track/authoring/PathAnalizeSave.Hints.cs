@@ -68,16 +68,8 @@ public sealed partial class PathAnalizeSave
         switch_to_station_type_3[is_switch[back.Point]] = HintSiding;
     }
 
-    public void Find_Switches_To_Razvyazki_And_Rasshireniya()
-    {
-        for (int i = 0; i < N; i++)
-            if (special_point[i] == JunctionOrWidening)
-            {
-                int s = SwitchOfSpecialPoint(i);
-                switch_to_station_type_3[s] = HintJunction;
-                switch_in_same_direction[s] = true;
-            }
-    }
+    public void Find_Switches_To_Razvyazki_And_Rasshireniya() =>
+        MarkSpecialSwitches(JunctionOrWidening, HintJunction, sameDirection: true);
 
     /// <summary>The routing hint compares only the two points next to the switch.</summary>
     public void Find_Switches_With_Power_Change()
@@ -96,14 +88,17 @@ public sealed partial class PathAnalizeSave
         }
     }
 
-    public void Find_Switches_Bots_Not_To_Turn()
+    public void Find_Switches_Bots_Not_To_Turn() =>
+        MarkSpecialSwitches(SwitchBotsKeepStraight, HintNone, sameDirection: false);
+
+    void MarkSpecialSwitches(int special, byte hint, bool sameDirection)
     {
         for (int i = 0; i < N; i++)
-            if (special_point[i] == SwitchBotsKeepStraight)
+            if (special_point[i] == special)
             {
                 int s = SwitchOfSpecialPoint(i);
-                switch_to_station_type_3[s] = HintNone;
-                switch_in_same_direction[s] = false;
+                switch_to_station_type_3[s] = hint;
+                switch_in_same_direction[s] = sameDirection;
             }
     }
 
