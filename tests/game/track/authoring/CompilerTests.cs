@@ -159,4 +159,56 @@ public class CompilerTests
         // The spare record.
         Assert.Equal((0, 0, false), (c.switch_point_number[2], c.switch_dir[2], c.switch_switcheable[2]));
     }
+
+    public static TheoryData<string[], int, byte, bool> Hints =>
+        new()
+        {
+            // Unmarked, the station loop's switch 0 leads to the siding station.
+            { Fixtures.StationLoop, 0, 1, true },
+            // A junction mark overrides the siding hint, and AI trains then turn at random.
+            { Fixtures.With(Fixtures.StationLoop, 3, "p2:0:0:20:0:0:1:0:1:0:0:0:0:0:1:3"), 0, 2, true },
+            // A mark not to turn wins over everything.
+            { Fixtures.With(Fixtures.StationLoop, 3, "p2:0:0:20:0:0:1:0:2:0:0:0:0:0:1:3"), 0, 0, false },
+            // Wire over the branch but not over the straight way beyond switch 1 of the crossover pair.
+            {
+                Fixtures.With(
+                    Points(Fixtures.CrossoverPair, 16, 18, noElectricity: "0"),
+                    4,
+                    "o3:0:0:30:0:0:1:1:0:0:0:0:0:0:2:4"
+                ),
+                1,
+                4,
+                false
+            },
+        };
+
+    static string[] Points(string[] raw, int from, int to, string noElectricity)
+    {
+        var copy = (string[])raw.Clone();
+        for (int i = from; i <= to; i++)
+        {
+            var f = copy[i].Split(':');
+            f[7] = noElectricity;
+            copy[i] = string.Join(':', f);
+        }
+        return copy;
+    }
+
+    [Theory]
+    [MemberData(nameof(Hints))]
+    public void Routing_hints_are_set_in_order_each_overriding_the_last(
+        string[] raw,
+        int switchNumber,
+        byte hint,
+        bool sameDirection
+    )
+    {
+        var c = new PathAnalizeSave("level_test");
+        c.MakeAll(raw, []);
+
+        Assert.Equal(
+            (hint, sameDirection),
+            (c.switch_to_station_type_3[switchNumber], c.switch_in_same_direction[switchNumber])
+        );
+    }
 }
