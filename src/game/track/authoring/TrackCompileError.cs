@@ -26,10 +26,12 @@ public readonly struct TextRecord
     public void NeedFields(int least, int most)
     {
         if (fields.Length < least)
-            throw Error($"{fields.Length} fields where at least {least} are needed");
+            throw Error($"{Fields(fields.Length)} where at least {least} are needed");
         if (fields.Length > most)
-            throw Error($"{fields.Length} fields where at most {most} are allowed");
+            throw Error($"{Fields(fields.Length)} where at most {most} are allowed");
     }
+
+    static string Fields(int n) => n == 1 ? "1 field" : $"{n} fields";
 
     public int Int(int k, string what) =>
         Num.TryI(Field(k, what), out int v) ? v : throw Error($"{what} \"{fields[k]}\" is not a whole number");
