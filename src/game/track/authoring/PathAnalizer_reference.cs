@@ -58,10 +58,12 @@ public sealed class PathAnalizer_reference
     int ProbePoint(int[] borders)
     {
         foreach (int p in borders)
-            if (p >= 0 && p < reference.points.Length && reference.station_border[p] != 0)
+            if (IsReferencePoint(p) && reference.station_border[p] != 0)
                 return p;
-        return borders.Length > 0 ? borders[0] : -1;
+        return borders.Length > 0 && IsReferencePoint(borders[0]) ? borders[0] : -1;
     }
+
+    bool IsReferencePoint(int p) => p >= 0 && p < reference.points.Length;
 
     /// <summary>The current station number at a border point of the current layout.</summary>
     public int station_num_by_point(int cur) =>
@@ -83,7 +85,7 @@ public sealed class PathAnalizer_reference
         for (int k = 0; k < start_cur.Length; k++)
         {
             int old = start_cur[k];
-            if (old < 0 || old >= reference.points.Length)
+            if (!IsReferencePoint(old))
                 continue;
             int found = NearestFirst(points_of_real_path, reference.points[old], StartPointMatchDistance);
             if (found < 0)
