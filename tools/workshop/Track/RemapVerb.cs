@@ -45,15 +45,15 @@ public static class RemapVerb
             output.WriteLine("reading the earlier and the current layout");
             var remap = new PathAnalizer_reference(
                 levelName,
-                LevelFiles.ReadLines(Path.Combine(dir, levelName + "_path_ref.txt")),
-                LevelFiles.ReadLines(Path.Combine(dir, levelName + "_stations_ref.txt"))
+                Text(Path.Combine(dir, levelName + "_path_ref.txt")),
+                Text(Path.Combine(dir, levelName + "_stations_ref.txt"))
             );
-            var current = TrackLayout.Read(
-                LevelFiles.ReadLines(Path.Combine(dir, levelName + "_path.txt")),
-                LevelFiles.ReadLines(Path.Combine(dir, levelName + "_stations.txt")),
-                levelName + "_path",
-                levelName + "_stations",
-                everyStationRecord: false
+            var current = new PathAnalizer { Level_name = levelName };
+            current.read_track(
+                new TrackFileReader(levelName + "_path", Text(Path.Combine(dir, levelName + "_path.txt")))
+            );
+            current.read_stations(
+                new TrackFileReader(levelName + "_stations", Text(Path.Combine(dir, levelName + "_stations.txt")))
             );
             output.WriteLine("matching stations");
             remap.find_new_statiom_numbers(current);
@@ -81,10 +81,14 @@ public static class RemapVerb
             output.WriteLine($"stations={remap.station_old_new.Length} unmatched={unmatched}");
             return 0;
         }
-        catch (Exception e) when (e is TrackCompileError or IOException or UnauthorizedAccessException)
+        catch (Exception e)
+            when (e is TrackCompileError or TrackFileException or IOException or UnauthorizedAccessException)
         {
             errors.WriteLine("error: " + e.Message);
             return 1;
         }
     }
+
+    // A missing file reads as no text, which the reader reports by name.
+    static string? Text(string path) => File.Exists(path) ? File.ReadAllText(path) : null;
 }

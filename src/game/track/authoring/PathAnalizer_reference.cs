@@ -3,7 +3,7 @@ namespace Headshunt.Railway;
 /// <summary>
 /// Carries numbers over from an earlier compiled layout of a level to the current one, matching the two by
 /// position: the stations' numbers, and the loose consists' start points. The earlier layout is a copy of the
-/// level files that the authors keep as "_path_ref" and "_stations_ref".
+/// level files that the authors keep as "_path_ref" and "_stations_ref", read as the game reads a level.
 /// </summary>
 public sealed class PathAnalizer_reference
 {
@@ -12,8 +12,8 @@ public sealed class PathAnalizer_reference
 
     public string Level_name;
 
-    /// <summary>The earlier layout.</summary>
-    public readonly TrackLayout reference;
+    /// <summary>The earlier layout, in the track network's own tables.</summary>
+    public readonly PathAnalizer reference = new();
 
     public Vector3[] points_of_real_path = [];
     public int[][] station_number_of_real_path = [];
@@ -23,20 +23,19 @@ public sealed class PathAnalizer_reference
     public bool find_and_set_freetrains_pos_by_ref;
     public bool update_freetrains_pos;
 
-    public PathAnalizer_reference(string levelName, IReadOnlyList<string> pathRef, IReadOnlyList<string> stationsRef)
+    public string TrackResource => Level_name + "_path_ref";
+    public string StationResource => Level_name + "_stations_ref";
+
+    public PathAnalizer_reference(string levelName, string? pathRef, string? stationsRef)
     {
         Level_name = levelName;
-        reference = TrackLayout.Read(
-            pathRef,
-            stationsRef,
-            levelName + "_path_ref",
-            levelName + "_stations_ref",
-            everyStationRecord: true
-        );
+        reference.Level_name = levelName;
+        reference.read_track(new TrackFileReader(TrackResource, pathRef));
+        reference.read_stations(new TrackFileReader(StationResource, stationsRef));
     }
 
     /// <summary>Old and new number of every earlier station, (0, 0) where no current point lies near it.</summary>
-    public void find_new_statiom_numbers(TrackLayout current)
+    public void find_new_statiom_numbers(PathAnalizer current)
     {
         points_of_real_path = current.points;
         station_number_of_real_path = current.station_number;
@@ -76,7 +75,7 @@ public sealed class PathAnalizer_reference
     /// the consist down; a consist whose point has no current point near it keeps its number and stays.
     /// </summary>
     public void find_and_set_freetrains_position_by_reference(
-        TrackLayout current,
+        PathAnalizer current,
         int[] start_cur,
         Action<int>? place = null
     )
@@ -113,8 +112,18 @@ public sealed class PathAnalizer_reference
         return -1;
     }
 
-    public (int point, int increment) get_next_point(int cur, int increment) =>
-        reference.get_next_point(cur, increment);
+    public int get_next_point(int cur, int increment) => reference.get_next_point(cur, increment);
+
+    public void get_next_point(int cur, int increment, out int outcur, out int outincrement) =>
+        reference.get_next_point(cur, increment, out outcur, out outincrement);
+
+    public void get_next_point(
+        int cur,
+        int increment,
+        out int outcur,
+        out int outincrement,
+        out float curelectricity
+    ) => reference.get_next_point(cur, increment, out outcur, out outincrement, out curelectricity);
 
     public int get_prev_point(int cur, int increment) => reference.get_prev_point(cur, increment);
 

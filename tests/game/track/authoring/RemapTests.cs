@@ -6,6 +6,8 @@ namespace Headshunt.Tests.TrackAuthoring;
 
 public class RemapTests
 {
+    static string Text(string[] lines) => string.Join('\n', lines) + "\n";
+
     // The earlier layout: station 1 on points 1 and 2, station 2 listed with points 0 and 3, neither a border.
     static readonly string[] ReferenceTrack =
     [
@@ -43,12 +45,14 @@ public class RemapTests
     [Fact]
     public void Stations_and_start_points_are_matched_by_position_to_the_first_point_near_enough()
     {
-        var remap = new PathAnalizer_reference("level_r", ReferenceTrack, ReferenceStations)
+        var remap = new PathAnalizer_reference("level_r", Text(ReferenceTrack), Text(ReferenceStations))
         {
             find_new_statiom_num = true,
             find_and_set_freetrains_pos_by_ref = true,
         };
-        var current = TrackLayout.Read(CurrentTrack, CurrentStations, "current", "current stations", false);
+        var current = new PathAnalizer();
+        current.read_track(new TrackFileReader("current", Text(CurrentTrack)));
+        current.read_stations(new TrackFileReader("current stations", Text(CurrentStations)));
         int[] starts = [1, 0, 3, 2];
         var placed = new List<int>();
 
@@ -59,9 +63,8 @@ public class RemapTests
         Assert.Equal([2, 0, 3, 2], starts);
         Assert.Equal([0, 1], placed);
         Assert.False(remap.find_new_statiom_num || remap.find_and_set_freetrains_pos_by_ref);
-        // An earlier end-of-track point keeps its station record; the game's reading drops it.
-        Assert.Equal([7], remap.reference.station_number[4]);
-        Assert.Equal((3, 1), remap.get_next_point(2, 1));
+        remap.get_next_point(2, 1, out int next, out int increment);
+        Assert.Equal((3, 1), (next, increment));
     }
 
     [Fact]
