@@ -50,7 +50,8 @@ public static class CompileTrackVerb
             );
             return 0;
         }
-        catch (Exception e) when (e is TrackCompileError or IOException or UnauthorizedAccessException)
+        catch (Exception e)
+            when (e is TrackCompileError or TrackFileException or IOException or UnauthorizedAccessException)
         {
             errors.WriteLine("error: " + e.Message);
             errors.WriteLine("no level file was written");

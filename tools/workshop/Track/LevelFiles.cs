@@ -10,7 +10,7 @@ public static class LevelFiles
     public static List<string> ReadLines(string path)
     {
         if (!File.Exists(path))
-            throw new Railway.TrackCompileError($"{path}: no such file");
+            throw new Railway.TrackFileException(path, 0, "no such file");
         return Railway.TextRecord.Lines(File.ReadAllText(path, Utf8));
     }
 

@@ -33,7 +33,7 @@ public sealed partial class PathAnalizeSave
     public void readFile(IReadOnlyList<string> lines)
     {
         if (lines.Count == 0)
-            throw new TrackCompileError($"{TrackFileName}:1: the file is empty; its first line is the point count");
+            throw new TrackFileException(TrackFileName, 1, "the file is empty; its first line is the point count");
         var countLine = new TextRecord(TrackFileName, 0, lines[0]);
         countLine.NeedFields(1, 1);
         N = countLine.Int(0, "point count");

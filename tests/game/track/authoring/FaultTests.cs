@@ -21,38 +21,46 @@ public class FaultTests
             {
                 Fixtures.With(Fixtures.StationLoop, 0, "26"),
                 [],
-                "path.txt:1: the point count says 26 points but 25 point lines follow"
+                "path.txt, line 1: the point count says 26 points but 25 point lines follow"
             },
             {
                 Fixtures.With(Fixtures.StationLoop, 3, "p2:0:0:20:0:0:1:0:0:0:0:0:0:0"),
                 [],
-                "path.txt:4: 14 fields where at least 15 are needed"
+                "path.txt, line 4: 14 fields where at least 15 are needed"
             },
             {
                 Fixtures.With(Fixtures.StationLoop, 23, "l22:-5,5:0:40:1:0:1:0:0:0:0:0:0:0:21:23"),
                 [],
-                "path.txt:24: x \"-5,5\" is not a number"
+                "path.txt, line 24: x \"-5,5\" is not a number"
             },
             {
                 Fixtures.With(Fixtures.StationLoop, 2, "p1:0:0:10:0:-1:1:0:0:0:0:0:0:0:0:99"),
                 [],
-                "path.txt:3: next_point 99 is no point (there are 25) and no open end (below -1)"
+                "path.txt, line 3: next_point 99 is no point (there are 25) and no open end (below -1)"
             },
             {
                 Fixtures.With(Fixtures.StationLoop, 2, "p1:0:0:10:0:-1:1:0:0:0:0:0:0:0:-1:2"),
                 [],
-                "path.txt:3: prev_point -1 is no point"
+                "path.txt, line 3: prev_point -1 is no point"
             },
             {
                 Fixtures.With(Fixtures.StationLoop, 2, "p1:0:0:10:zero:-1:1:0:0:0:0:0:0:0:0:2"),
                 [],
-                "path.txt:3: path \"zero\" is not a whole number"
+                "path.txt, line 3: path \"zero\" is not a whole number"
             },
-            { Fixtures.StationLoop, ["yard:1:3", "yard:one:5"], "stations.txt:2: track \"one\" is not a whole number" },
-            { Fixtures.StationLoop, ["yard:26:3"], "stations.txt:1: track 26: a station has tracks 1 to 25" },
-            { Fixtures.StationLoop, ["yard:1:3", "yard:1"], "stations.txt:2: 2 fields where at least 3 are needed" },
-            { Fixtures.StationLoop, ["yard:1:25"], "stations.txt:1: point 25 is not a point of the track" },
-            { Fixtures.StationLoop, StationKeys(61), "stations.txt:61: a station beyond the 60" },
+            {
+                Fixtures.StationLoop,
+                ["yard:1:3", "yard:one:5"],
+                "stations.txt, line 2: track \"one\" is not a whole number"
+            },
+            { Fixtures.StationLoop, ["yard:26:3"], "stations.txt, line 1: track 26: a station has tracks 1 to 25" },
+            {
+                Fixtures.StationLoop,
+                ["yard:1:3", "yard:1"],
+                "stations.txt, line 2: 2 fields where at least 3 are needed"
+            },
+            { Fixtures.StationLoop, ["yard:1:25"], "stations.txt, line 1: point 25 is not a point of the track" },
+            { Fixtures.StationLoop, StationKeys(61), "stations.txt, line 61: a station beyond the 60" },
             {
                 Fixtures.With(Fixtures.StationLoop, 4, "p3:0:0:30:0:0:1:0:1:1:3:1:1:1:2:4"),
                 [],
@@ -74,7 +82,8 @@ public class FaultTests
         string message
     )
     {
-        var error = Assert.Throws<TrackCompileError>(() => Fixtures.Compile(raw, stations));
+        var error = Assert.ThrowsAny<Exception>(() => Fixtures.Compile(raw, stations));
+        Assert.True(error is TrackFileException or TrackCompileError, error.ToString());
         Assert.StartsWith(message, error.Message);
     }
 

@@ -38,7 +38,7 @@ public sealed class WorkshopTests : IDisposable
         Assert.Equal(CompilerTests.StationLoopTrack, File.ReadAllLines(Out("level_t_path.txt")));
         Assert.Equal(3, File.ReadAllLines(Out("level_t_stations.txt")).Length);
         Assert.Equal(2, Directory.GetFiles(Path.Combine(dir, "out")).Length);
-        Assert.Contains("error: stations.txt:1: track 26", errors.ToString());
+        Assert.Contains("error: stations.txt, line 1: track 26", errors.ToString());
     }
 
     [Fact]
