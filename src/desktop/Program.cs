@@ -76,7 +76,7 @@ namespace Headshunt.Desktop
             };
             var size = window.PixelSize;
             host.ScreenSize = new(size.width, size.height);
-            var game = new Game(host, StartScene.Setup());
+            var game = new Game(host, StartScene.Setup(Headshunt.Content.GameContent.Create()));
             Deployment.Use(game, deployment);
             using var renderer = new Renderer(
                 window.Gl,
@@ -86,7 +86,22 @@ namespace Headshunt.Desktop
             );
             Screenshot.Source = renderer;
             using var sound = SoundOutput.Open(Console.Out);
-            game.LoadSceneNow(options.Scene ?? game.SceneNames.First());
+            var first = options.Scene ?? game.SceneNames.First();
+            if (!game.HasScene(first))
+            {
+                Console.Error.WriteLine($"headshunt: --scene: no scene named \"{first}\"");
+                return 2;
+            }
+            try
+            {
+                game.LoadSceneNow(first);
+            }
+            catch (Exception fault)
+            {
+                // A scene that cannot be built leaves nothing to show: say why and stop.
+                Console.Error.WriteLine($"headshunt: the scene \"{first}\" could not be built: {fault.Message}");
+                return 1;
+            }
 
             bool stop = false;
             using var sigint = PosixSignalRegistration.Create(
@@ -169,12 +184,14 @@ namespace Headshunt.Desktop
         double _first = -1;
         double _worst;
         double _previous = -1;
+        long _firstBytes;
 
         public string? Add(double now, Renderer r)
         {
             if (_first < 0)
             {
                 _first = _windowStart = _previous = now;
+                _firstBytes = GC.GetAllocatedBytesForCurrentThread();
                 return null;
             }
             _worst = Math.Max(_worst, now - _previous);
@@ -195,7 +212,7 @@ namespace Headshunt.Desktop
         public string Summary(Renderer r) =>
             string.Create(
                 System.Globalization.CultureInfo.InvariantCulture,
-                $"frames={_frames} fps={(_previous > _first ? _frames / (_previous - _first) : 0):0.0} worst_frame_ms={_worst * 1000:0} triangles={r.Triangles} draws={r.DrawCalls}"
+                $"frames={_frames} fps={(_previous > _first ? _frames / (_previous - _first) : 0):0.0} worst_frame_ms={_worst * 1000:0} triangles={r.Triangles} draws={r.DrawCalls} bytes_per_frame={(_frames > 0 ? (GC.GetAllocatedBytesForCurrentThread() - _firstBytes) / _frames : 0)}"
             );
     }
 }

@@ -59,12 +59,14 @@ public static class StartScene
     public static readonly Rgba RightCube = new(0.9f, 0.15f, 0.1f);
     public static readonly Rgba LeftCube = new(0.1f, 0.25f, 0.9f);
 
-    public static GameSetup Setup(Func<Type, int>? order = null) =>
+    /// <summary>The game's own content with these two scenes in front, the start scene first.</summary>
+    public static GameSetup Setup(GameSetup content) =>
         new()
         {
-            Scenes = [new SceneRecipe(Name, Build), new SceneRecipe(Bench, BuildBench)],
-            Templates = new Dictionary<string, Template>(),
-            ComponentOrder = order ?? (static _ => 0),
+            Scenes = [new SceneRecipe(Name, Build), new SceneRecipe(Bench, BuildBench), .. content.Scenes],
+            Templates = content.Templates,
+            Materials = content.Materials,
+            ComponentOrder = content.ComponentOrder,
         };
 
     static void Light(Game game)
