@@ -111,6 +111,47 @@ public class AssetTests
         );
     }
 
+    [Fact]
+    public void A_per_renderer_baked_shadow_darkens_only_its_own_ground()
+    {
+        // Two tiles share one material; the left one carries a dark baked-shadow picture of its own.
+        var data = DataFolder(("shade", new SKColor(64, 64, 64)));
+        var shared = new Material(Shaders.Lit) { Color = Rgba.White };
+        Draw(
+            gm =>
+            {
+                Camera(gm, new Vector3(0, 0, -10), Vector3.Zero);
+                foreach (var x in new[] { -3f, 3f })
+                {
+                    var tile = gm.Create("tile");
+                    tile.Position = new Vector3(x, 0, 0);
+                    tile.Rotation = MathX.Euler(-90, 0, 0);
+                    var r = tile.AddComponent<MeshRenderer>(mr =>
+                    {
+                        mr.Shape = Headshunt.Desktop.Scene.Shapes.Ground(5);
+                        mr.Material = shared;
+                    });
+                    if (x < 0)
+                        r.SetTextureOverride("_ShadowTex", "shade");
+                }
+            },
+            (_, _, p) =>
+            {
+                int left = p.At(0.3f, 0.5f).Item1,
+                    right = p.At(0.7f, 0.5f).Item1;
+                Assert.True(right - left > 60, $"left {left} right {right}");
+            },
+            g =>
+            {
+                var sun = g.Create("sun");
+                sun.Rotation = MathX.LookRotation(Vector3.UnitZ);
+                sun.AddComponent<Light>();
+                g.Render.AmbientLight = new Rgba(0.2f, 0.2f, 0.2f);
+            },
+            dataFolder: data
+        );
+    }
+
     sealed class Dim : Component, ICameraPass
     {
         public Material? PassMaterial { get; } = new(Shaders.Unlit) { Color = new Rgba(0.5f, 0.5f, 0.5f) };

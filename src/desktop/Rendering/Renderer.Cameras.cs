@@ -194,6 +194,7 @@ public sealed partial class Renderer
                 && items[_visible[end]].Mesh == first.Mesh
                 && items[_visible[end]].Renderer.Material == mat
                 && TextureOf(items[_visible[end]].Renderer) == tex
+                && items[_visible[end]].Renderer.TextureOverrides == first.Renderer.TextureOverrides
             )
                 end++;
             var kind = KindOf(mat);
@@ -204,7 +205,7 @@ public sealed partial class Renderer
                 p.Use();
                 SetViewUniforms(p, view, kind);
             }
-            SetMaterialUniforms(p, mat, tex, kind);
+            SetMaterialUniforms(p, first.Renderer, tex, kind);
             Grow(ref _instances, end - start);
             for (int i = start; i < end; i++)
             {
@@ -277,21 +278,22 @@ public sealed partial class Renderer
     /// "_MainTexB" and "_MainTexA" (repeat counts in the floats of the same name plus "_Tiling"), blended by the splat
     /// map "_Control"; any lit surface may carry a baked shadow picture "_ShadowTex".
     /// </summary>
-    void SetMaterialUniforms(GpuProgram p, Material m, uint tex, Kind kind)
+    void SetMaterialUniforms(GpuProgram p, MeshRenderer r, uint tex, Kind kind)
     {
+        var m = r.Material;
         Bind(0, tex != 0 ? tex : _textures.White);
         p.Set("u_hasTex", tex != 0 ? 1f : 0f);
         var offset = new Vector2(m.GetFloat("_MainTex_OffsetX"), m.GetFloat("_MainTex_OffsetY"));
         p.Set("u_uvTransform", new Vector4(m.Tiling.X, m.Tiling.Y, offset.X, offset.Y));
-        uint baked = TextureByName(m, "_ShadowTex");
+        uint baked = TextureByName(r, "_ShadowTex");
         Bind(2, baked != 0 ? baked : _textures.White);
         p.Set("u_hasBakedShadow", baked != 0 ? 1f : 0f);
         if (kind == Kind.Terrain)
         {
-            Bind(3, TextureByName(m, "_Control") is var ctl and not 0 ? ctl : _textures.White);
-            Bind(4, TextureByName(m, "_MainTexG") is var g and not 0 ? g : _textures.White);
-            Bind(5, TextureByName(m, "_MainTexB") is var b and not 0 ? b : _textures.White);
-            Bind(6, TextureByName(m, "_MainTexA") is var a and not 0 ? a : _textures.White);
+            Bind(3, TextureByName(r, "_Control") is var ctl and not 0 ? ctl : _textures.White);
+            Bind(4, TextureByName(r, "_MainTexG") is var g and not 0 ? g : _textures.White);
+            Bind(5, TextureByName(r, "_MainTexB") is var b and not 0 ? b : _textures.White);
+            Bind(6, TextureByName(r, "_MainTexA") is var a and not 0 ? a : _textures.White);
             p.Set(
                 "u_splatTiling",
                 new Vector4(
@@ -304,9 +306,13 @@ public sealed partial class Renderer
         }
     }
 
-    uint TextureByName(Material m, string name)
+    /// <summary>A named slot's texture: the renderer's own override, else the material's.</summary>
+    uint TextureByName(MeshRenderer r, string name)
     {
-        var path = m.GetTexture(name);
+        var path =
+            r.TextureOverrides != null && r.TextureOverrides.TryGetValue(name, out var own)
+                ? own
+                : r.Material.GetTexture(name);
         return path == null ? 0 : _textures.For(path);
     }
 
