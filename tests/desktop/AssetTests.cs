@@ -152,6 +152,26 @@ public class AssetTests
         );
     }
 
+    [Theory]
+    [InlineData(0.5f, 255, 0, 0)]
+    [InlineData(0f, 0, 0, 0)]
+    public void A_cutout_surface_lets_the_view_through_where_its_picture_is_clear(float cutoff, int r, int g, int b)
+    {
+        var data = DataFolder(("clear", SKColors.Transparent));
+        Draw(
+            gm =>
+            {
+                Camera(gm, Vector3.Zero, Vector3.UnitZ);
+                Box(gm, new Vector3(0, 0, 20), Rgba.Red, Shaders.Unlit, 8f);
+                var fence = Box(gm, new Vector3(0, 0, 5), Rgba.White, Shaders.Unlit, 2f);
+                fence.Material.Texture = "clear";
+                fence.Material.SetFloat("_Cutoff", cutoff);
+            },
+            (_, _, p) => Assert.Equal((r, g, b), p.At(0.5f, 0.5f)),
+            dataFolder: data
+        );
+    }
+
     sealed class Dim : Component, ICameraPass
     {
         public Material? PassMaterial { get; } = new(Shaders.Unlit) { Color = new Rgba(0.5f, 0.5f, 0.5f) };

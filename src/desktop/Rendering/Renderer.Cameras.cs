@@ -283,6 +283,8 @@ public sealed partial class Renderer
         var m = r.Material;
         Bind(0, tex != 0 ? tex : _textures.White);
         p.Set("u_hasTex", tex != 0 ? 1f : 0f);
+        // Leaves and fences cut their pictures out where the alpha falls below "_Cutoff".
+        p.Set("u_cutoff", kind == Kind.Transparent ? 0f : m.GetFloat("_Cutoff", 0f));
         var offset = new Vector2(m.GetFloat("_MainTex_OffsetX"), m.GetFloat("_MainTex_OffsetY"));
         p.Set("u_uvTransform", new Vector4(m.Tiling.X, m.Tiling.Y, offset.X, offset.Y));
         uint baked = TextureByName(r, "_ShadowTex");

@@ -32,8 +32,8 @@ public sealed partial class Renderer
         }
         var view = ViewOf(main, 1f);
         var dir = Vector3.Normalize(_sun.Object.Forward);
-        var center = view.Position + view.Forward * half;
         var up = MathF.Abs(dir.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
+        var center = SnapToTexels(view.Position + view.Forward * half, dir, up, half * 2f / size);
         const float back = 600f;
         _lightViewProj =
             Matrix4x4.CreateLookToLeftHanded(center - dir * back, dir, up)
@@ -82,5 +82,19 @@ public sealed partial class Renderer
         }
         Triangles = drawn;
         _gl.Disable(EnableCap.PolygonOffsetFill);
+    }
+
+    /// <summary>
+    /// Moves the map's centre to whole texels across the sun's view, so that shadow edges stand still while the camera
+    /// moves instead of crawling.
+    /// </summary>
+    static Vector3 SnapToTexels(Vector3 center, Vector3 dir, Vector3 up, float texel)
+    {
+        var toLight = Matrix4x4.CreateLookToLeftHanded(Vector3.Zero, dir, up);
+        Matrix4x4.Invert(toLight, out var fromLight);
+        var c = Vector3.Transform(center, toLight);
+        c.X = MathF.Round(c.X / texel) * texel;
+        c.Y = MathF.Round(c.Y / texel) * texel;
+        return Vector3.Transform(c, fromLight);
     }
 }

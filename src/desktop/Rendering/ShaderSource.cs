@@ -67,6 +67,7 @@ static class ShaderSource
             uniform sampler2D u_tex;
             uniform vec4 u_uvTransform;
             uniform float u_hasTex;
+            uniform float u_cutoff;
             uniform sampler2DShadow u_shadowMap;
             uniform float u_shadowOn;
             uniform float u_shadowStrength;
@@ -108,9 +109,7 @@ static class ShaderSource
                 #else
                 if (u_hasTex > 0.5) albedo *= texture(u_tex, uv);
                 #endif
-                #ifdef ALPHA_TEST
-                if (albedo.a < 0.5) discard;
-                #endif
+                if (albedo.a < u_cutoff) discard;
                 vec3 rgb = albedo.rgb;
                 #ifndef UNLIT
                 vec3 n = normalize(v_normal);
