@@ -39,7 +39,8 @@ window=$(timeout 30 xdotool search --sync --onlyvisible --name '^Headshunt$' | h
   exit 1
 }
 echo "window $window is up"
-sleep 1
+# Give the game a moment to build its scene and draw before it is used.
+sleep 2
 xdotool mousemove --window "$window" 640 360 click 1
 xdotool mousemove --window "$window" 300 200 mousedown 1 mousemove --window "$window" 340 220 mouseup 1
 xdotool click --repeat 3 4

@@ -48,7 +48,13 @@ public sealed unsafe class Window : IDisposable
             | SDL_WindowFlags.SDL_WINDOW_RESIZABLE
             | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY;
         if (fullscreen)
-            flags |= SDL_WindowFlags.SDL_WINDOW_FULLSCREEN;
+        {
+            flags |= SDL_WindowFlags.SDL_WINDOW_FULLSCREEN | SDL_WindowFlags.SDL_WINDOW_BORDERLESS;
+            // Sized to the screen from the start, so that it fills it even where no window manager obliges.
+            var mode = SDL_GetDesktopDisplayMode(SDL_GetPrimaryDisplay());
+            if (mode != null)
+                (width, height) = (mode->w, mode->h);
+        }
         if (offscreen)
             flags |= SDL_WindowFlags.SDL_WINDOW_HIDDEN;
         var window = SDL_CreateWindow(title, width, height, flags);
