@@ -114,9 +114,11 @@ public class AssetTests
     [Fact]
     public void A_per_renderer_baked_shadow_darkens_only_its_own_ground()
     {
-        // Two tiles share one material; the left one carries a dark baked-shadow picture of its own.
-        var data = DataFolder(("shade", new SKColor(64, 64, 64)));
+        // Two tiles share one material; the left one carries a baked-shadow picture of its own, dark in its green
+        // channel, which its material's keyword picks.
+        var data = DataFolder(("shade", new SKColor(255, 64, 255)));
         var shared = new Material(Shaders.Lit) { Color = Rgba.White };
+        shared.EnableKeyword("_COLOR_GREEN");
         Draw(
             gm =>
             {

@@ -290,6 +290,13 @@ public sealed partial class Renderer
         uint baked = TextureByName(r, "_ShadowTex");
         Bind(2, baked != 0 ? baked : _textures.White);
         p.Set("u_hasBakedShadow", baked != 0 ? 1f : 0f);
+        // Baked shadows come three tiles to a picture, one in each colour channel; the material's keyword picks its own.
+        p.Set(
+            "u_shadowChannel",
+            m.IsKeywordEnabled("_COLOR_GREEN") ? Vector4.UnitY
+                : m.IsKeywordEnabled("_COLOR_BLUE") ? Vector4.UnitZ
+                : Vector4.UnitX
+        );
         if (kind == Kind.Terrain)
         {
             Bind(3, TextureByName(r, "_Control") is var ctl and not 0 ? ctl : _textures.White);

@@ -73,6 +73,7 @@ static class ShaderSource
             uniform float u_shadowStrength;
             uniform sampler2D u_bakedShadow;
             uniform float u_hasBakedShadow;
+            uniform vec4 u_shadowChannel;
             #ifdef TERRAIN
             uniform sampler2D u_control;
             uniform sampler2D u_splat1;
@@ -116,7 +117,7 @@ static class ShaderSource
                 // Surfaces are lit from whichever side faces the camera, so either winding reads right.
                 if (dot(n, u_camPos - v_world) < 0.0) n = -n;
                 float ndl = max(dot(n, -u_sunDir), 0.0);
-                float baked = u_hasBakedShadow > 0.5 ? texture(u_bakedShadow, v_uv).r : 1.0;
+                float baked = u_hasBakedShadow > 0.5 ? dot(texture(u_bakedShadow, v_uv), u_shadowChannel) : 1.0;
                 rgb *= u_ambient + u_sunColor * ndl * sunShadow() * baked;
                 #endif
                 o_color = vec4(haze(rgb), albedo.a);
