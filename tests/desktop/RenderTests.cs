@@ -226,4 +226,34 @@ public class RenderTests
             }
         );
     }
+
+    [Fact]
+    public void A_sphere_is_drawn_round_whatever_the_pictures_shape()
+    {
+        Draw(
+            g =>
+            {
+                Camera(g, new Vector3(0, 0, -10), Vector3.Zero);
+                var o = g.Create("ball");
+                o.LocalScale = new Vector3(4f);
+                o.AddComponent<MeshRenderer>(r =>
+                {
+                    r.Shape = Headshunt.Desktop.Scene.Shapes.Sphere(16, 32);
+                    r.Material = new Material(Shaders.Unlit) { Color = Rgba.Red };
+                });
+            },
+            (_, _, p) =>
+            {
+                int wide = 0,
+                    high = 0;
+                for (int x = 0; x < p.Width; x++)
+                    if (p.At((x + 0.5f) / p.Width, 0.5f) == Red)
+                        wide++;
+                for (int y = 0; y < p.Height; y++)
+                    if (p.At(0.5f, (y + 0.5f) / p.Height) == Red)
+                        high++;
+                Assert.InRange(wide - high, -2, 2);
+            }
+        );
+    }
 }
