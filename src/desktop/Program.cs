@@ -27,6 +27,9 @@ namespace Headshunt.Desktop
     {
         const string Title = "Headshunt";
 
+        // Set by SIGINT and SIGTERM, which arrive on a thread of their own.
+        static volatile bool _stopRequested;
+
         public static unsafe int Run(Options options)
         {
             var data = options.DataFolder ?? Path.Combine(AppContext.BaseDirectory, "data");
@@ -103,30 +106,21 @@ namespace Headshunt.Desktop
                 return 1;
             }
 
+            static void RequestStop(PosixSignalContext c)
+            {
+                c.Cancel = true;
+                _stopRequested = true;
+            }
+            using var sigint = PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestStop);
+            using var sigterm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestStop);
             bool stop = false;
-            using var sigint = PosixSignalRegistration.Create(
-                PosixSignal.SIGINT,
-                c =>
-                {
-                    c.Cancel = true;
-                    stop = true;
-                }
-            );
-            using var sigterm = PosixSignalRegistration.Create(
-                PosixSignal.SIGTERM,
-                c =>
-                {
-                    c.Cancel = true;
-                    stop = true;
-                }
-            );
 
             var clock = Stopwatch.StartNew();
             double last = 0;
             var stats = new FrameStats();
             int frames = 0;
             SDL_Event e;
-            while (!stop && !host.QuitRequested)
+            while (!stop && !_stopRequested && !host.QuitRequested)
             {
                 float ppu = window.PixelsPerUnit;
                 size = window.PixelSize;
