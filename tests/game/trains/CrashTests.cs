@@ -117,9 +117,9 @@ public class CrashTests
     [InlineData(0f, 1001f, true)]
     [InlineData(180f, 1001f, true)]
     [InlineData(15.9f, 999f, false)]
-    [InlineData(16.1f, 75f, false)]
-    [InlineData(16.1f, 76f, true)]
-    [InlineData(90f, 76f, true)]
+    [InlineData(16.1f, 20f, false)]
+    [InlineData(16.1f, 21f, true)]
+    [InlineData(90f, 21f, true)]
     public void A_contact_crashes_only_above_the_threshold_for_its_angle(float degrees, float impulse, bool hard)
     {
         var s = new TrainScene(Layouts.LongStraight(out var line).ToString());
@@ -130,7 +130,7 @@ public class CrashTests
         Assert.Equal(hard, tc.collided);
         Assert.Equal(hard, mt.train_collided);
         Assert.Equal(hard, mt.wagon_collided[1]);
-        Assert.Equal(degrees > 16f && degrees < 164f ? 75f : 1000f, tc.cur_imp);
+        Assert.Equal(degrees > 16f && degrees < 164f ? 20f : 1000f, tc.cur_imp);
         if (hard)
         {
             Assert.True(tc.rb.UseGravity);
