@@ -13,33 +13,15 @@ public class ContactTests(Xunit.Abstractions.ITestOutputHelper output)
     /// <summary>A standing loose wagon with its front bogie at <paramref name="at"/>, turned by <paramref name="turn"/>.</summary>
     static TrainCollisionMain LooseWagon(TrainScene s, Vector3 at, Quaternion turn)
     {
-        var w = WagonSpec.Freight;
         TrainCollisionMain tc = null!;
         s.game.Build(() =>
         {
             var consist = s.game.Create("FreeTrain loose");
             consist.Tag = "train";
             consist.AddComponent<FreeTrain>();
-            var o = s.game.Create("vagon", consist);
-            o.SetPose(at, turn);
-            o.AddComponent<BoxCollider>(c =>
-            {
-                c.Size = new Vector3(3f, 4f, w.Length);
-                c.Center = new Vector3(0f, 2f, w.Second * 0.5f);
-            });
-            o.AddComponent<RigidBody>(b =>
-            {
-                b.UseGravity = false;
-                b.Mass = 130f;
-            });
-            tc = o.AddComponent<TrainCollisionMain>(t =>
-            {
-                t.first_axis = w.First;
-                t.second_axis = w.Second;
-                t.third_axis = w.Third;
-                t.mass = w.Mass;
-            });
+            tc = s.Wagon(consist, WagonSpec.Freight, 0);
         });
+        tc.Object.SetPose(at, turn);
         return tc;
     }
 
