@@ -104,4 +104,38 @@ public class ContactTests(Xunit.Abstractions.ITestOutputHelper output)
         Assert.InRange(head.angle, 80f, 90f);
         Assert.Equal(crashes, mt.train_collided);
     }
+
+    [Fact]
+    public void A_wreck_tumbles_and_comes_to_rest_on_the_ground()
+    {
+        var s = new TrainScene(Layouts.LongStraight(out var line).ToString());
+        var mt = s.Driven(line[265], 1, [WagonSpec.Freight, WagonSpec.Freight]);
+        s.game.Build(() =>
+        {
+            var ground = s.game.Create("terrain").AddComponent<MeshCollider>();
+            Vector3 c = mt.pos;
+            ground.SetTriangles(
+                [
+                    c + new Vector3(-500, -1, -500),
+                    c + new Vector3(500, -1, -500),
+                    c + new Vector3(500, -1, 500),
+                    c + new Vector3(-500, -1, 500),
+                ],
+                [0, 2, 1, 0, 3, 2]
+            );
+        });
+        var loose = LooseWagonAhead(s, mt, 3f);
+        var head = mt.wagon_tc[0];
+        for (int i = 0; i < 100 && !mt.train_collided; i++)
+        {
+            Geometry.Cruise(mt, 25f);
+            s.Steps(1);
+        }
+        Assert.True(head.collided);
+        s.Steps(1000);
+        var wreck = mt.wagon_rb[0];
+        output.WriteLine($"wreck at {wreck.Object.Position}, moving {wreck.Velocity.Length()}");
+        Assert.True(wreck.Velocity.Length() < 0.5f, "the wreck is still moving");
+        Assert.InRange(wreck.Object.Position.Y, -1.5f, 2f);
+    }
 }
