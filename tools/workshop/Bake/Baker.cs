@@ -1,0 +1,103 @@
+using System.Security.Cryptography;
+using System.Text;
+using Headshunt.Workshop.Levels;
+
+namespace Headshunt.Workshop.Bake;
+
+/// <summary>
+/// Bakes one level into the data folder: the compiler's raw inputs, the coordinate files, terrain and track tiles,
+/// the terrain bounds, the named places and the map scheme. A level whose inputs hash as before is left alone.
+/// </summary>
+public static class Baker
+{
+    /// <summary>Raise this when the generators change, so that every level is baked again.</summary>
+    const string Generation = "levels-1";
+
+    public sealed record Result(
+        string Level,
+        bool Skipped,
+        int Points,
+        int Stations,
+        int Yards,
+        int Scenery,
+        int Tiles,
+        List<string> Faults
+    );
+
+    public static string InputHash(Layout layout) =>
+        Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(Generation + "\n" + layout.Describe())));
+
+    public static Result Bake(Layout layout, string outDir, bool force = false)
+    {
+        string name = layout.Name;
+        string work = Path.Combine(outDir, "authoring", name);
+        string stamp = Path.Combine(work, "inputs.hash");
+        string hash = InputHash(layout);
+        if (!force && File.Exists(stamp) && File.ReadAllText(stamp) == hash)
+            return new Result(name, true, 0, 0, 0, 0, 0, []);
+
+        var level = LevelBuilder.Build(layout);
+        var faults = RuleCheck.Faults(level);
+        var land = new Land(level);
+        var ground = new Ground(level, land);
+        string terrain = Path.Combine(outDir, "terrain");
+        string tilesDir = Path.Combine(terrain, name);
+        if (Directory.Exists(tilesDir))
+            Directory.Delete(tilesDir, recursive: true);
+        Directory.CreateDirectory(tilesDir);
+        Directory.CreateDirectory(work);
+
+        File.WriteAllText(Path.Combine(work, "path.txt"), RawExport.Path(level));
+        File.WriteAllText(Path.Combine(work, "stations.txt"), RawExport.Stations(level));
+        File.WriteAllText(Path.Combine(terrain, name + "_places.txt"), RawExport.Places(level));
+
+        var track = TrackMesh.Tiles(level);
+        foreach (var ((x, z), mesh) in track)
+            File.WriteAllBytes(
+                Path.Combine(tilesDir, $"track{x}x{z}.glb"),
+                Glb.Write($"track{x}x{z}", System.Numerics.Vector3.Zero, mesh, "track")
+            );
+
+        var (min, max) = Scheme.Bounds(level, 1500);
+        int x0 = (int)MathF.Floor(min.X / Ground.Tile),
+            x1 = (int)MathF.Floor(max.X / Ground.Tile);
+        int z0 = (int)MathF.Floor(min.Y / Ground.Tile),
+            z1 = (int)MathF.Floor(max.Y / Ground.Tile);
+        File.WriteAllText(Path.Combine(terrain, name + "_terrain.txt"), $"{x0}:{x1}:{z0}:{z1}\n");
+        var cells = new List<(int, int)>();
+        for (int x = x0; x <= x1; x++)
+        for (int z = z0; z <= z1; z++)
+            cells.Add((x, z));
+        Parallel.ForEach(
+            cells,
+            cell =>
+            {
+                var (x, z) = cell;
+                var mesh = ground.TileMesh(x, z, out var origin);
+                File.WriteAllBytes(
+                    Path.Combine(tilesDir, $"terrain{x}x{z}.glb"),
+                    Glb.Write($"terrain{x}x{z}", origin, mesh, "terrain")
+                );
+            }
+        );
+
+        var scenery = Scenery.Place(level, land, ground, track.Keys.OrderBy(k => k.X).ThenBy(k => k.Z));
+        File.WriteAllText(Path.Combine(outDir, name + "_coords.txt"), scenery.Text());
+        File.WriteAllText(Path.Combine(outDir, name + "_coords_semaphores.txt"), Scenery.Signals(level));
+        File.WriteAllBytes(Path.Combine(outDir, name + "_scheme.png"), Scheme.Png(level, land, ground));
+
+        if (faults.Count == 0)
+            File.WriteAllText(stamp, hash);
+        int yards = level.Stations.Count(s => s.Kind == StationKind.Sidings);
+        return new Result(
+            name,
+            false,
+            level.Points.Count,
+            level.Stations.Count,
+            yards,
+            scenery.Count,
+            cells.Count,
+            faults
+        );
+    }
+}
