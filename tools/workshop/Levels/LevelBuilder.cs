@@ -283,31 +283,40 @@ public static class LevelBuilder
         var run = new List<TrackPoint>();
         AddLane(level, line, outward, run, bridges);
         var end = line.At(line.Length);
-        foreach (var p in TurningLoop(line.Beside(line.Length, Rules.HalfGauge), end.Heading))
-            run.Add(
-                new TrackPoint
-                {
-                    Position = p,
-                    Direction = outward.Direction,
-                    NoWire = !line.WiredAt(line.Length),
-                }
-            );
+        AddTurningLoop(
+            run,
+            TurningLoop(line.Beside(line.Length, Rules.HalfGauge), end.Heading),
+            outward.Direction,
+            !line.WiredAt(line.Length)
+        );
         AddLane(level, line, back, run, bridges);
         var start = line.At(0);
-        foreach (var p in TurningLoop(line.Beside(0, -Rules.HalfGauge), start.Heading + MathF.PI))
-            run.Add(
-                new TrackPoint
-                {
-                    Position = p,
-                    Direction = back.Direction,
-                    NoWire = !line.WiredAt(0),
-                }
-            );
+        AddTurningLoop(
+            run,
+            TurningLoop(line.Beside(0, -Rules.HalfGauge), start.Heading + MathF.PI),
+            back.Direction,
+            !line.WiredAt(0)
+        );
         int first = level.Points.Count;
         level.Points.AddRange(run);
         Link(level, first, run.Count);
         level.Points[first + run.Count - 1].Next = first;
         level.Points[first].Prev = first + run.Count - 1;
+    }
+
+    /// <summary>A turning loop is over a kilometre round, so a signal at its far end halves its block.</summary>
+    static void AddTurningLoop(List<TrackPoint> run, List<Vector3> loop, int direction, bool noWire)
+    {
+        for (int i = 0; i < loop.Count; i++)
+            run.Add(
+                new TrackPoint
+                {
+                    Position = loop[i],
+                    Direction = direction,
+                    NoWire = noWire,
+                    Block = i == loop.Count / 2 ? -1 : 0,
+                }
+            );
     }
 
     static void AddLane(BuiltLevel level, Centreline line, Lane lane, List<TrackPoint> run, List<BridgeFeature> bridges)

@@ -73,23 +73,41 @@ public static class RuleCheck
     }
 
     /// <summary>Blocks between open-line signals that fall outside 300 to 900; places pack tighter by design.</summary>
-    public static List<float> OpenLineBlocks(BuiltLevel level)
+    public static List<(int Signal, float Length)> OpenLineBlocks(BuiltLevel level)
     {
-        var lengths = new List<float>();
+        var lengths = new List<(int, float)>();
         var pts = level.Points;
+        // Blocks with a switch or a station track in them belong to places, which pack tighter.
+        var ends = new HashSet<(float, float)>();
+        foreach (var p in pts)
+            if (p.Prev < 0 || p.Next < 0)
+                ends.Add((MathF.Round(p.Position.X, 2), MathF.Round(p.Position.Z, 2)));
         float run = 0;
+        int from = -1;
         for (int i = 0; i < pts.Count; i++)
         {
             int next = pts[i].Next;
-            if (next < 0 || pts[i].Border != 0)
+            if (pts[i].IsSignal)
             {
+                if (run > 0 && from >= 0 && pts[i].Border == 0)
+                    lengths.Add((from, run));
                 run = 0;
+                from = i;
+            }
+            if (
+                next < 0
+                || pts[i].Prev < 0
+                || pts[i].Border != 0 && !pts[i].IsSignal
+                || ends.Contains((MathF.Round(pts[i].Position.X, 2), MathF.Round(pts[i].Position.Z, 2)))
+            )
+            {
+                from = -1;
                 continue;
             }
-            if (pts[i].IsSignal && run > 0)
+            if (pts[i].Border != 0)
             {
-                lengths.Add(run);
-                run = 0;
+                from = -1;
+                continue;
             }
             run += (pts[next].Position - pts[i].Position).Length();
         }
