@@ -18,7 +18,7 @@ public sealed class Land
             var across = new Vector2(along.Y, -along.X);
             var river = new List<Vector3>();
             var seed = (int)(middle.X * 7 + middle.Z * 13);
-            for (int i = -40; i <= 40; i++)
+            for (int i = -100; i <= 100; i++)
             {
                 float t = i * 60f;
                 float wander = i == 0 ? 0 : 160f * MathF.Sin(i * 0.19f + seed) * MathF.Min(1, MathF.Abs(i) / 6f);
