@@ -31,7 +31,7 @@ dotnet run -c Release --no-build --project tools/workshop -- check
 echo "== tests"
 dotnet test tests -c Release --no-build --verbosity quiet -nologo --logger "console;verbosity=minimal"
 
-if command -v Xvfb >/dev/null && command -v xdotool >/dev/null; then
+if [ -f tests/window/smoke.sh ] && command -v Xvfb >/dev/null && command -v xdotool >/dev/null; then
   echo "== window"
   bash tests/window/smoke.sh
 fi

@@ -98,6 +98,19 @@ public abstract class Component
 
     public bool IsCallPending(Action action) => Game.Routines.IsPending(this, action);
 
+    /// <summary>Runs the start step again now, as the restart in place does; errors are reported, not thrown.</summary>
+    public void StartAgain()
+    {
+        try
+        {
+            Start();
+        }
+        catch (Exception e)
+        {
+            Game.Errors.Report(e, $"{this} Start");
+        }
+    }
+
     /// <summary>Removes this component at the end of the frame.</summary>
     public void Remove() => Game.Objects.RemoveComponent(this);
 

@@ -30,7 +30,7 @@ public sealed class Game
         Time = new Time();
         Objects = new SceneObjects(this);
         Routines = new Routines(this);
-        Resources = new Resources(host.DataFolder, setup.Templates);
+        Resources = new Resources(host.DataFolder, setup.Templates, setup.Materials);
         Physics = new PhysicsWorld(this);
         Input = new InputState();
         Audio = new Mixer();
@@ -140,6 +140,28 @@ public sealed class Game
         while (root.Parent != null)
             root = root.Parent;
         root.KeepAcrossLoad = true;
+    }
+
+    /// <summary>Raised once when the host is about to close the game (window closed, signal, exit button).</summary>
+    public event Action? Quitting;
+
+    bool _quitNotified;
+
+    /// <summary>Lets the game settle what it owes before the host stores the settings and exits.</summary>
+    public void NotifyQuitting()
+    {
+        if (_quitNotified)
+            return;
+        _quitNotified = true;
+        _current = this;
+        try
+        {
+            Quitting?.Invoke();
+        }
+        catch (Exception e)
+        {
+            Errors.Report(e, "quitting");
+        }
     }
 
     // ---- scenes ----

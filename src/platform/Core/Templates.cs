@@ -29,6 +29,9 @@ public sealed class GameSetup
     public required IReadOnlyList<SceneRecipe> Scenes { get; init; }
     public required IReadOnlyDictionary<string, Template> Templates { get; init; }
 
+    /// <summary>Shared materials by resource path ("material/trees").</summary>
+    public IReadOnlyDictionary<string, Material> Materials { get; init; } = new Dictionary<string, Material>();
+
     /// <summary>Run order of component kinds: lower first. Kinds not named run at 0.</summary>
     public Func<Type, int> ComponentOrder { get; init; } = static _ => 0;
 }

@@ -110,6 +110,9 @@ public sealed class UiImage : Component
 
     /// <summary>Whether touches can hit it.</summary>
     public bool TouchTarget { get; set; } = true;
+
+    /// <summary>A material of its own for a special look, such as the focus ring's "_Radius".</summary>
+    public Material? Material { get; set; }
 }
 
 public enum TextAlign

@@ -18,6 +18,23 @@ public sealed class MeshRenderer : Component
     /// <summary>Per-renderer texture that replaces the material's main texture.</summary>
     public string? TextureOverride { get; set; }
 
+    Dictionary<string, string>? _textureOverrides;
+
+    /// <summary>Per-renderer textures for named material slots ("_ShadowTex"), without copying the material.</summary>
+    public IReadOnlyDictionary<string, string>? TextureOverrides => _textureOverrides;
+
+    public void SetTextureOverride(string slot, string? path)
+    {
+        if (path == null)
+            _textureOverrides?.Remove(slot);
+        else
+            (_textureOverrides ??= new(StringComparer.Ordinal))[slot] = path;
+        OverrideVersion++;
+    }
+
+    /// <summary>Bumped when an override changes.</summary>
+    public int OverrideVersion { get; private set; }
+
     public bool CastShadows { get; set; }
 
     /// <summary>Stands still: its shadow is baked, not drawn into the shadow map.</summary>

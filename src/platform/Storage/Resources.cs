@@ -10,11 +10,27 @@ public sealed class Resources
     readonly Dictionary<string, Template> _templates = new(StringComparer.OrdinalIgnoreCase);
     Dictionary<string, string>? _index;
 
-    public Resources(string root, IReadOnlyDictionary<string, Template> templates)
+    readonly Dictionary<string, Material> _materials = new(StringComparer.OrdinalIgnoreCase);
+
+    public Resources(
+        string root,
+        IReadOnlyDictionary<string, Template> templates,
+        IReadOnlyDictionary<string, Material>? materials = null
+    )
     {
         _root = root;
         foreach (var (k, v) in templates)
             _templates[Normalize(k)] = v;
+        if (materials != null)
+            foreach (var (k, v) in materials)
+                _materials[Normalize(k)] = v;
+    }
+
+    /// <summary>A shared material by resource path, or null.</summary>
+    public Material? Material(string path)
+    {
+        var n = NormalizeOrNull(path);
+        return n != null && _materials.TryGetValue(n, out var m) ? m : null;
     }
 
     public string Root => _root;
@@ -92,10 +108,33 @@ public sealed class Resources
         return f == null ? null : File.ReadAllText(f);
     }
 
+    /// <summary>
+    /// A template declared by the content or, failing that, a baked model file ("x.glb") of the data
+    /// folder, which becomes an object drawing that model at the origin.
+    /// </summary>
     public Template? TemplateOrNull(string path)
     {
         var n = NormalizeOrNull(path);
-        return n != null && _templates.TryGetValue(n, out var t) ? t : null;
+        if (n == null)
+            return null;
+        if (_templates.TryGetValue(n, out var t))
+            return t;
+        if (!Index().ContainsKey(n + ".glb"))
+            return null;
+        var given = path.Replace('\\', '/').TrimEnd('/');
+        var name = given[(given.LastIndexOf('/') + 1)..];
+        var meshPath = n + ".glb";
+        t = new Template(
+            name,
+            game =>
+            {
+                var o = game.Create(name);
+                o.AddComponent<MeshRenderer>(r => r.Mesh = meshPath);
+                return o;
+            }
+        );
+        _templates[n] = t;
+        return t;
     }
 
     public Template Template(string path) =>

@@ -1,0 +1,390 @@
+namespace Headshunt.Railway;
+
+/// <summary>
+/// The level loader on "objects": pauses the game, creates the player's locomotive, then builds the
+/// world over many frames behind the loading bar: scenery, season textures, terrain tiles, signals.
+/// Also holds the level's configuration that other components read.
+/// </summary>
+public sealed partial class ObjectsGenerator : Component
+{
+    public static ObjectsGenerator OG => Game.Current.Singleton<ObjectsGenerator>()!;
+
+    public static ObjectsGenerator? OGOrNull => Game.Current.Singleton<ObjectsGenerator>();
+
+    // ---- configuration from the scene (free play: written by the play controller) ----
+    public string Main_train_name = "";
+    public int Main_train_color_version;
+    public int Main_train_start_point;
+    public int[] Main_train_start_points = [0];
+    public int Main_train_start_increment = 1;
+    public string Level_name = "level_1";
+    public string Material_sufix = "";
+    public string Material_sufix_simple = "";
+    public float Yellow_speed_limit = 33f;
+    public float derail_mult = 1f;
+
+    // ---- shared state ----
+    public MainTrain maintrain = null!;
+    public SceneObject mainparent = null!;
+    public SceneObject? panel;
+    public SceneObject? slider;
+
+    /// <summary>The loading bar's value, 0..1.</summary>
+    public float progress;
+
+    /// <summary>Set when a level resource cannot be read; the loading then stops with the game paused.</summary>
+    public LevelDataException? load_error;
+
+    public bool loaded;
+
+    protected override void SetUp()
+    {
+        Game.SetSingleton(this);
+        Game.Host.LogEnabled = false;
+        mainparent = Game.Find("objects") ?? Object;
+        panel = Game.Find("Panel_Progress");
+        slider = Game.Find("Slider_Progress");
+        SetBar(0f);
+        Time.TimeScale = 0f;
+        if (!controls.CTRL.realistic_mode_value)
+            Yellow_speed_limit = -1f;
+
+        var template = Game.Resources.TemplateOrNull(Main_train_name);
+        if (template == null)
+        {
+            Fail(new LevelDataException(Main_train_name, 0, "no such locomotive template"));
+            return;
+        }
+        var loco = Game.Instantiate(template);
+        loco.Name = "train";
+        maintrain = loco.GetComponent<MainTrain>()!;
+        maintrain.texture_version = Main_train_color_version;
+        maintrain.base_train = true;
+        var own = loco.GetComponent<FreeTrain>();
+        if (own != null)
+            own.base_train = true;
+        maintrain.start_cur = Main_train_start_point;
+        maintrain.start_points = Main_train_start_points;
+        maintrain.start_increment = Main_train_start_increment;
+        StartRoutine(CreateObjs);
+    }
+
+    void SetBar(float value)
+    {
+        progress = value;
+        LoadingBar.Show(slider, value);
+    }
+
+    void Fail(LevelDataException e)
+    {
+        load_error = e;
+        Game.Errors.Report(e, "level loading");
+    }
+
+    bool ShadowsOn => Game.Settings.GetInt("ShadowQuality", 1) != 0;
+
+    float Unit => mainparent.GetComponent<DisableFarObjects>()?.unit ?? WorldTiles.DefaultUnit;
+
+    /// <summary>
+    /// The world tile of this key under "objects", made when it is not there yet. Every tile gets its
+    /// switcher, also one without ground, so that the culling can handle every child of "objects".
+    /// </summary>
+    SceneObject Tile(string key)
+    {
+        var tile = mainparent.Find(key);
+        if (tile != null)
+            return tile;
+        tile = Game.Create(key, mainparent);
+        tile.AddComponent<TileEnable>();
+        return tile;
+    }
+
+    string CoordsFile => Level_name + "_coords.txt";
+    string SignalsFile => Level_name + "_coords_semaphores.txt";
+
+    /// <summary>Splits a coordinate file that has been read; its count line only moves the bar.</summary>
+    bool TryReadCoordinates(PendingText read, string file, out string[] lines, out int count)
+    {
+        lines = [];
+        count = 1;
+        if (read.Text == null)
+        {
+            Fail(new LevelDataException(file, 0, read.Error ?? "cannot be read"));
+            return false;
+        }
+        lines = Placement.Lines(read.Text);
+        if (lines.Length == 0 || !Num.TryI(lines[0], out count))
+        {
+            Fail(new LevelDataException(file, 1, "the first line must be the object count"));
+            return false;
+        }
+        count = Math.Max(count, 1);
+        return true;
+    }
+
+    /// <summary>The scenery routine: scenery lines, then season textures, then the terrain tiles.</summary>
+    public IEnumerator CreateObjs()
+    {
+        var read = Game.Host.ReadDataText(CoordsFile);
+        yield return read;
+        if (!TryReadCoordinates(read, CoordsFile, out var lines, out int count))
+            yield break;
+        var trees =
+            Game.Resources.Material("material/trees" + Material_sufix) ?? Game.Resources.Material("material/trees");
+        var objectsMaterial = Game.Resources.Material("material/objects_tex_per_object");
+        var transparentMaterial = Game.Resources.Material("material/objects_tex_per_object_transparent");
+        float unit = Unit;
+        bool shadows = ShadowsOn;
+
+        for (int n = 1; n < lines.Length; n++)
+        {
+            Placement p;
+            try
+            {
+                p = Placement.Parse(lines[n], CoordsFile, n + 1);
+            }
+            catch (LevelDataException e)
+            {
+                Fail(e);
+                yield break;
+            }
+            SetBar((float)n / count * 0.68f);
+            var tile = Tile(WorldTiles.KeyOf(p.Position, unit));
+            string name = p.Name;
+            bool build = true;
+            string? shadowId = null;
+            if (name.Contains("tree!"))
+            {
+                name = name.Replace("tree!", "");
+                build = shadows || n % 2 == 1;
+            }
+            if (name.Contains("obj!"))
+            {
+                name = name.Replace("obj!", "");
+                int bar = name.IndexOf('|');
+                if (bar >= 0)
+                {
+                    shadowId = name[(bar + 1)..];
+                    name = name[..bar];
+                }
+                else
+                    shadowId = "";
+            }
+            if (
+                build && !PlaceScenery(p, name, shadowId, tile, trees, objectsMaterial, transparentMaterial, shadows, n)
+            )
+                yield break;
+            if (n % 100 == 0)
+                yield return null;
+        }
+
+        ApplySeasonTextures();
+
+        foreach (var step in CreateTerrain())
+            yield return step;
+        if (load_error == null)
+            StartRoutine(CreateSemaphores);
+    }
+
+    bool PlaceScenery(
+        Placement p,
+        string name,
+        string? shadowId,
+        SceneObject tile,
+        Material? trees,
+        Material? objectsMaterial,
+        Material? transparentMaterial,
+        bool shadows,
+        int line
+    )
+    {
+        var template = Game.Resources.TemplateOrNull(name);
+        if (template == null)
+        {
+            Fail(new LevelDataException(CoordsFile, line + 1, $"no template \"{name}\""));
+            return false;
+        }
+        var o = Game.Instantiate(template, p.Position, p.Rotation, tile);
+        o.Name = name;
+        o.LocalScale = p.Scale;
+        var renderer = o.GetComponentInChildren<MeshRenderer>(includeHidden: true);
+        if (renderer != null && trees != null && Material_sufix != "" && renderer.Material.Name == "trees")
+            renderer.Material = trees;
+        if (shadowId != null && renderer != null)
+        {
+            string textureName;
+            if (name.Contains("_trans"))
+            {
+                textureName = name.Replace("_trans", "");
+                if (transparentMaterial != null)
+                    renderer.Material = transparentMaterial;
+                o.AddComponent<TransparentObjectOpacity>(t => t.pos = p.Position);
+            }
+            else
+            {
+                textureName = name;
+                if (objectsMaterial != null)
+                    renderer.Material = objectsMaterial;
+            }
+            renderer.CastShadows = false;
+            o.AddComponent<TexturePerObject>(t =>
+            {
+                t.texture_name = textureName;
+                t.shadow_name = shadows ? textureName + "_" + shadowId + "direct_shadow" : null;
+            });
+        }
+        return true;
+    }
+
+    static readonly string[] TerrainSlots = ["_MainTex", "_MainTexG", "_MainTexB", "_MainTexA"];
+
+    /// <summary>Writes the season's four textures into the shared terrain material.</summary>
+    void ApplySeasonTextures()
+    {
+        if (Material_sufix == "")
+            Material_sufix = "_summer";
+        Material_sufix_simple = controls.CTRL.simple_terrain_shader_value ? "_simple" : "";
+        var material = Game.Resources.Material("material/MobileTerrain" + Material_sufix_simple);
+        var table = LevelsTable.Load(Game.Resources);
+        if (material == null || table == null)
+            return;
+        if (
+            !Num.TryI(Level_name.Replace("level_", ""), out int level)
+            || level < 1
+            || level > table.level_textures.Length
+        )
+            return;
+        var entry = table.level_textures[level - 1];
+        var (names, tiles) = entry.Season(Material_sufix);
+        if (names == null || tiles == null)
+            return;
+        int slots = Material_sufix_simple == "" ? 4 : 1;
+        for (int k = 0; k < slots && k < names.Length; k++)
+        {
+            var path = "textures/" + names[k];
+            material.SetTexture(TerrainSlots[k], Game.Resources.Exists(path) ? path : null);
+            material.SetFloat(TerrainSlots[k] + "_Tiling", tiles[k]);
+        }
+    }
+
+    /// <summary>The terrain phase: one tile template per cell of the bounds, a frame every 20 rows.</summary>
+    IEnumerable<object?> CreateTerrain()
+    {
+        string boundsFile = "terrain/" + Level_name + "_terrain";
+        var text = Game.Resources.Text(boundsFile);
+        var f = text?.Trim().Split(':');
+        if (
+            f == null
+            || f.Length != 4
+            || !Num.TryI(f[0], out int xmin)
+            || !Num.TryI(f[1], out int xmax)
+            || !Num.TryI(f[2], out int zmin)
+            || !Num.TryI(f[3], out int zmax)
+        )
+        {
+            Fail(new LevelDataException(boundsFile, 1, text == null ? "missing" : "expected xmin:xmax:zmin:zmax"));
+            yield break;
+        }
+        var material = Game.Resources.Material("material/MobileTerrain" + Material_sufix_simple);
+        int cells = (xmax - xmin + 1) * (zmax - zmin + 1);
+        int done = 0;
+        for (int x = xmin; x <= xmax; x++)
+        for (int z = zmin; z <= zmax; z++)
+        {
+            var key = WorldTiles.Key(x, z);
+            var template = Game.Resources.TemplateOrNull("terrain/" + Level_name + "/terrain" + key);
+            if (template != null)
+            {
+                var ground = Game.Instantiate(template);
+                ground.Name = "terrain" + key;
+                ground.Tag = "terrain";
+                var tile = Tile(key);
+                ground.SetParent(tile, keepWorldPose: true);
+                var r = ground.GetComponent<MeshRenderer>();
+                if (r != null)
+                {
+                    if (material != null)
+                        r.Material = material;
+                    r.CastShadows = false;
+                    r.IsStatic = true;
+                }
+            }
+            done++;
+            SetBar(0.68f + (float)done / cells * 0.12f);
+            if (z % 20 == 0)
+                yield return null;
+        }
+    }
+
+    /// <summary>The signal routine, then the end of loading.</summary>
+    public IEnumerator CreateSemaphores()
+    {
+        var read = Game.Host.ReadDataText(SignalsFile);
+        yield return read;
+        if (!TryReadCoordinates(read, SignalsFile, out var lines, out int count))
+            yield break;
+        var path = Game.Find("path");
+        float unit = Unit;
+        for (int n = 1; n < lines.Length; n++)
+        {
+            Placement p;
+            try
+            {
+                p = Placement.Parse(lines[n], SignalsFile, n + 1);
+            }
+            catch (LevelDataException e)
+            {
+                Fail(e);
+                yield break;
+            }
+            SetBar(0.8f + (float)n / count * 0.2f);
+            var template = Game.Resources.TemplateOrNull(p.Name);
+            if (template == null)
+            {
+                Fail(new LevelDataException(SignalsFile, n + 1, $"no template \"{p.Name}\""));
+                yield break;
+            }
+            // A signal outside every tile that holds ground still gets a tile, so it is culled like the rest.
+            var tile = Tile(WorldTiles.KeyOf(p.Position, unit));
+            var o = Game.Instantiate(template, p.Position, p.Rotation, tile);
+            o.Name = p.Name;
+            o.LocalScale = p.Scale;
+            if (p.Name == "semaphore_lights")
+            {
+                if (p.Extra.Length < 4)
+                {
+                    Fail(
+                        new LevelDataException(
+                            SignalsFile,
+                            n + 1,
+                            "a signal line needs block, path, point and direction"
+                        )
+                    );
+                    yield break;
+                }
+                var s = o.GetComponentInChildren<semaphore>(includeHidden: true);
+                if (s != null)
+                {
+                    s.block = p.Extra[0];
+                    s.path = p.Extra[1];
+                    s.point = p.Extra[2];
+                    s.increment = p.Extra[3];
+                    s.path_object = path;
+                }
+            }
+            if (n % 100 == 0)
+                yield return null;
+        }
+
+        var culling = mainparent.GetComponent<DisableFarObjects>();
+        if (culling != null)
+            culling.Enabled = true;
+        Time.TimeScale = 1f;
+        yield return Wait.Seconds(0.1f);
+        Advertisment.AD?.HideBanner();
+        panel?.SetActive(false);
+        if (controls.CTRL.fxvolume_value > 0.05f)
+            Game.Audio.ListenerPaused = false;
+        loaded = true;
+    }
+}

@@ -1,0 +1,6 @@
+namespace Headshunt.Railway;
+
+public sealed partial class CameraControl : Component
+{
+    public Vector3 curpos;
+}

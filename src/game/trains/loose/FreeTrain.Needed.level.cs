@@ -1,0 +1,6 @@
+namespace Headshunt.Railway;
+
+public sealed partial class FreeTrain : Component
+{
+    public bool base_train;
+}
