@@ -10,8 +10,10 @@ namespace Headshunt.Workshop.Bake;
 /// </summary>
 public static class Baker
 {
-    /// <summary>Raise this when the generators change, so that every level is baked again.</summary>
-    const string Generation = "levels-1";
+    /// <summary>The generators themselves count as an input: a rebuilt workshop with other code bakes again.</summary>
+    static readonly string Generation = Convert.ToHexString(
+        SHA256.HashData(File.ReadAllBytes(typeof(Baker).Assembly.Location))
+    );
 
     public sealed record Result(
         string Level,
@@ -73,10 +75,10 @@ public static class Baker
             cell =>
             {
                 var (x, z) = cell;
-                var mesh = ground.TileMesh(x, z, out var origin);
+                // The ground is stored where it lies, so the tile needs no placing of its own.
                 File.WriteAllBytes(
                     Path.Combine(tilesDir, $"terrain{x}x{z}.glb"),
-                    Glb.Write($"terrain{x}x{z}", origin, mesh, "terrain")
+                    Glb.Write($"terrain{x}x{z}", System.Numerics.Vector3.Zero, ground.TileMesh(x, z), "terrain")
                 );
             }
         );

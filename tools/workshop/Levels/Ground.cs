@@ -78,7 +78,7 @@ public sealed class Ground
         return h;
     }
 
-    /// <summary>One terrain tile: a grid of cells at the tile's own position, corners shared with its neighbours.</summary>
+    /// <summary>One terrain tile: a grid of cells in world coordinates, corners shared with its neighbours.</summary>
     /// <summary>
     /// Whether a tile lies near the railway. Tiles away from it are laid on a coarse grid with a skirt round the
     /// edge, which hides the cracks against their finer neighbours.
@@ -96,9 +96,9 @@ public sealed class Ground
         return false;
     }
 
-    public MeshData TileMesh(int tx, int tz, out Vector3 origin)
+    public MeshData TileMesh(int tx, int tz)
     {
-        origin = new Vector3(tx * Tile, 0, tz * Tile);
+        var origin = new Vector3(tx * Tile, 0, tz * Tile);
         bool near = IsNearTrack(tx, tz);
         float cell = near ? Cell : FarCell;
         int n = (int)(Tile / cell);
@@ -119,7 +119,7 @@ public sealed class Ground
                 )
             );
             mesh.Vertex(
-                new Vector3(i * cell, h, j * cell),
+                new Vector3(origin.X + i * cell, h, origin.Z + j * cell),
                 normal,
                 GroundColour(origin.X + i * cell, origin.Z + j * cell, h, normal)
             );

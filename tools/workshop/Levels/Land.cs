@@ -21,7 +21,11 @@ public sealed class Land
             for (int i = -100; i <= 100; i++)
             {
                 float t = i * 60f;
-                float wander = i == 0 ? 0 : 160f * MathF.Sin(i * 0.19f + seed) * MathF.Min(1, MathF.Abs(i) / 6f);
+                float wander =
+                    i == 0
+                        ? 0
+                        : (120f * MathF.Sin(i * 0.19f + seed) + 90f * MathF.Sin(i * 0.071f + 2 * seed))
+                            * MathF.Min(1, MathF.Abs(i) / 6f);
                 var p = new Vector2(middle.X, middle.Z) + across * t + along * wander;
                 if (p.X < min.X || p.Y < min.Y || p.X > max.X || p.Y > max.Y)
                     continue;

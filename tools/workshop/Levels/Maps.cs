@@ -27,7 +27,10 @@ public static class Maps
         Turn(l, 1);
         // Row 3, eastwards.
         l.Straight(400).Station("ivybridge", StationKind.Passenger).Straight(350).Crossovers("ivy_crossovers");
-        Rolling(l, 1200).Station("kingsmoor_yard", StationKind.Sidings, 4, 3).Straight(350).Crossovers("kingsmoor_crossovers");
+        Rolling(l, 1200)
+            .Station("kingsmoor_yard", StationKind.Sidings, 4, 3)
+            .Straight(350)
+            .Crossovers("kingsmoor_crossovers");
         Rolling(l, 1200).Station("lowfield", StationKind.Passenger).Straight(450);
         l.Station("marston", StationKind.Express, 2, 2).Straight(400);
         TurnOver(l, -1, "avon_bridge", 200);
@@ -81,7 +84,12 @@ public static class Maps
         l.Station("larchmoor_yard", StationKind.Sidings, 3, 2).Straight(400).Crossovers("larch_crossovers");
         l.Grade(5).Curve(350, 60).Straight(500).Grade(0).Bridge("gorge_bridge", 180).Straight(400);
         l.Station("pinecrest", StationKind.Passenger).Straight(400);
-        l.Grade(-5).Curve(500, 45).Straight(500).Grade(0).Station("stonyford_yard", StationKind.Sidings, 2, 2).Straight(400);
+        l.Grade(-5)
+            .Curve(500, 45)
+            .Straight(500)
+            .Grade(0)
+            .Station("stonyford_yard", StationKind.Sidings, 2, 2)
+            .Straight(400);
         return l;
     }
 
@@ -99,7 +107,10 @@ public static class Maps
 
     /// <summary>The stretch on which the showcase train stands in the menu.</summary>
     public static Layout Menu() =>
-        new Layout("level_menu", 0, 0, 0).Straight(900).Station("showcase", StationKind.Passenger, 0, 0, 5).Straight(900);
+        new Layout("level_menu", 0, 0, 0)
+            .Straight(900)
+            .Station("showcase", StationKind.Passenger, 0, 0, 5)
+            .Straight(900);
 
     /// <summary>Open line over a gentle rise and fall, level again where it ends.</summary>
     static Layout Rolling(Layout l, float length) =>
