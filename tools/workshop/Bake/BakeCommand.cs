@@ -25,19 +25,25 @@ public static class BakeCommand
         }
         outDir = Path.GetFullPath(outDir ?? DefaultDataFolder());
         int failed = 0;
-        foreach (var layout in Maps.All)
+        // Levels bake side by side; their reports are printed in the table's order.
+        var layouts = Maps.All;
+        var results = new Baker.Result[layouts.Count];
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        Parallel.For(0, layouts.Count, i => results[i] = Baker.Bake(layouts[i], outDir, force));
+        foreach (var r in results)
         {
-            var watch = System.Diagnostics.Stopwatch.StartNew();
-            var r = Baker.Bake(layout, outDir, force);
             foreach (var f in r.Faults)
                 Console.Error.WriteLine(f);
+            foreach (var note in r.Notes.Take(20))
+                Console.WriteLine($"{r.Level}: {note}");
             failed += r.Faults.Count;
             Console.WriteLine(
                 r.Skipped
                     ? $"{r.Level}: unchanged"
-                    : $"{r.Level}: points={r.Points} stations={r.Stations} yards={r.Yards} scenery={r.Scenery} tiles={r.Tiles} faults={r.Faults.Count} ({watch.Elapsed.TotalSeconds:0.0} s)"
+                    : $"{r.Level}: points={r.Points} stations={r.Stations} yards={r.Yards} scenery={r.Scenery} tiles={r.Tiles} faults={r.Faults.Count}"
             );
         }
+        Console.WriteLine($"baked in {watch.Elapsed.TotalSeconds:0.0} s");
         return failed == 0 ? 0 : 1;
     }
 

@@ -24,7 +24,13 @@ public static class Baker
         int Scenery,
         int Tiles,
         List<string> Faults
-    );
+    )
+    {
+        /// <summary>What the track compiler had to say.</summary>
+        public IReadOnlyList<string> Notes { get; init; } = [];
+    }
+
+    static string[] Lines(string text) => text.Split('\n', StringSplitOptions.RemoveEmptyEntries);
 
     public static string InputHash(Layout layout) =>
         Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(Generation + "\n" + layout.Describe())));
@@ -49,8 +55,16 @@ public static class Baker
         Directory.CreateDirectory(tilesDir);
         Directory.CreateDirectory(work);
 
-        File.WriteAllText(Path.Combine(work, "path.txt"), RawExport.Path(level));
-        File.WriteAllText(Path.Combine(work, "stations.txt"), RawExport.Stations(level));
+        string rawTrack = RawExport.Path(level);
+        string rawStations = RawExport.Stations(level);
+        File.WriteAllText(Path.Combine(work, "path.txt"), rawTrack);
+        File.WriteAllText(Path.Combine(work, "stations.txt"), rawStations);
+        var compiled = new Headshunt.Railway.PathAnalizeSave(name).MakeAll(Lines(rawTrack), Lines(rawStations));
+        if (compiled.TrackLines.Length > 0)
+        {
+            File.WriteAllLines(Path.Combine(terrain, name + "_path.txt"), compiled.TrackLines);
+            File.WriteAllLines(Path.Combine(terrain, name + "_stations.txt"), compiled.StationLines);
+        }
         File.WriteAllText(Path.Combine(terrain, name + "_places.txt"), RawExport.Places(level));
 
         var track = TrackMesh.Tiles(level);
@@ -83,6 +97,11 @@ public static class Baker
             }
         );
 
+        string shadows = Path.Combine(tilesDir, "RGBshadows");
+        Directory.CreateDirectory(shadows);
+        foreach (var (map, png) in Shadows.Maps(ground, x0, x1, z0, z1))
+            File.WriteAllBytes(Path.Combine(shadows, map + ".png"), png);
+
         var scenery = Scenery.Place(level, land, ground, track.Keys.OrderBy(k => k.X).ThenBy(k => k.Z));
         File.WriteAllText(Path.Combine(outDir, name + "_coords.txt"), scenery.Text());
         File.WriteAllText(Path.Combine(outDir, name + "_coords_semaphores.txt"), Scenery.Signals(level));
@@ -100,6 +119,9 @@ public static class Baker
             scenery.Count,
             cells.Count,
             faults
-        );
+        )
+        {
+            Notes = compiled.Warnings,
+        };
     }
 }
