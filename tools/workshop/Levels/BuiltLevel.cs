@@ -15,7 +15,7 @@ public sealed class BuiltLevel
     public List<(int Point, int Increment)> BufferStops { get; } = [];
 
     /// <summary>River crossings: the middle of the bridge, the way the line runs there, and its span.</summary>
-    public List<(Vector3 Middle, Vector2 Along, float Span)> Bridges { get; } = [];
+    public List<(Vector3 Middle, Vector2 Along, float Span, float Reach)> Bridges { get; } = [];
 
     /// <summary>Pieces of middle line, sampled, for dressing the land: masts, fences, the river's course.</summary>
     internal Centreline Line { get; init; } = null!;

@@ -12,7 +12,7 @@ public sealed class Land
     public Land(BuiltLevel level)
     {
         var (min, max) = Scheme.Bounds(level, 1500);
-        foreach (var (middle, along, span) in level.Bridges)
+        foreach (var (middle, along, _, reach) in level.Bridges)
         {
             // A river meets the bridge square on and wanders off both ways to the edge of the land.
             var across = new Vector2(along.Y, -along.X);
@@ -21,6 +21,8 @@ public sealed class Land
             for (int i = -100; i <= 100; i++)
             {
                 float t = i * 60f;
+                if (MathF.Abs(t) > reach)
+                    continue;
                 float wander =
                     i == 0
                         ? 0

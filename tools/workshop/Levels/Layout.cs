@@ -79,8 +79,28 @@ public sealed class Layout(string name, float x, float z, float headingDegrees, 
     /// </summary>
     public Layout Tupik(string place) => Place(new TupikFeature(place));
 
-    /// <summary>A river crossing: the line runs level over a truss bridge of this length.</summary>
-    public Layout Bridge(string place, float length = 120) => Place(new BridgeFeature(place, length));
+    /// <summary>
+    /// A river crossing: the line runs level over a truss bridge of this length. The river runs square to the
+    /// line for <paramref name="reach"/> units both ways.
+    /// </summary>
+    public Layout Bridge(string place, float length = 120, float reach = 6000) =>
+        Place(new BridgeFeature(place, length, reach));
+
+    /// <summary>
+    /// A straight on to a bridge whose middle lies where the line reaches world x (running east or west), for
+    /// places that a story names by position.
+    /// </summary>
+    public Layout BridgeAtX(string place, float x, float length = 120, float reach = 6000)
+    {
+        var pose = new Centreline(this).At(Length);
+        var bridge = new BridgeFeature(place, length, reach);
+        float along = (x - pose.Position.X) / pose.Forward.X - bridge.Length / 2;
+        if (MathF.Abs(pose.Forward.X) < 0.99f || along < 0)
+            throw new ArgumentException(
+                $"{Name}: the line at x = {pose.Position.X} cannot run straight on to x = {x} for \"{place}\""
+            );
+        return Straight(along).Place(bridge);
+    }
 
     /// <summary>
     /// A single-track branch that leaves the outward track at a junction, swings out across the country and
@@ -175,12 +195,13 @@ internal sealed class TupikFeature(string place) : Feature(place)
     public float BufferStop => Start + Rules.SignalLead + Rules.Spread + 40;
 }
 
-internal sealed class BridgeFeature(string place, float length) : Feature(place)
+internal sealed class BridgeFeature(string place, float length, float reach) : Feature(place)
 {
     public float Span { get; } = length;
+    public float Reach { get; } = reach;
     public override float Length => Span + 60;
 
-    public override string Describe() => $"{Span}";
+    public override string Describe() => $"{Span} {Reach}";
 }
 
 internal sealed class BranchFeature(string place, float swing, float middle, bool wire) : Feature(place)

@@ -61,7 +61,7 @@ public static class LevelBuilder
         {
             float mid = bridge.Start + bridge.Length / 2;
             var pose = line.At(mid);
-            level.Bridges.Add((line.Beside(mid, 0), pose.Forward, bridge.Span));
+            level.Bridges.Add((line.Beside(mid, 0), pose.Forward, bridge.Span, bridge.Reach));
         }
         return level;
     }

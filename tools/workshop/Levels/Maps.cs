@@ -12,27 +12,32 @@ public static class Maps
     /// </summary>
     public static Layout Level1()
     {
-        var l = new Layout("level_1", -4300, -5000, 90);
+        var l = new Layout("level_1", -4300, -5293, 90);
         // Row 1, eastwards.
         l.Straight(300).Station("ashford", StationKind.Passenger).Straight(450).Tupik("tupik").Straight(450);
         l.Station("brook", StationKind.Passenger).Straight(400).Crossovers("brook_crossovers").Straight(350);
         l.Station("carfield", StationKind.Express, 2, 2).Straight(350).Crossovers("carfield_crossovers");
         Rolling(l, 1600).Station("dunmore_yard", StationKind.Sidings, 3, 1).Straight(500);
         TurnOver(l, -1, "ouse_bridge", 160);
-        // Row 2, westwards.
+        // Row 2, westwards, over the Mill stream with a crossover pair just before it.
         l.Straight(400).Station("elmstead", StationKind.Passenger).Straight(350).Crossovers("elmstead_crossovers");
-        Rolling(l, 1400).Station("fenwick", StationKind.Express, 2, 2).Straight(400);
-        l.Branch("fenwick_junction", 320, 1600).Straight(400).Station("greyhaven", StationKind.Passenger);
-        Rolling(l, 900).Station("hollins_yard", StationKind.Sidings, 4, 2).Straight(400);
-        Turn(l, 1);
-        // Row 3, eastwards.
+        l.Straight(300).Station("fenwick", StationKind.Express, 2, 2).Straight(300).Crossovers("mill_crossovers");
+        l.BridgeAtX("mill_bridge", 188, 120, 650).Straight(400);
+        l.Branch("greyhaven_junction", 320, 1300).Straight(400).Station("greyhaven", StationKind.Passenger);
+        Rolling(l, 700).Station("hollins_yard", StationKind.Sidings, 4, 2).Straight(300);
+        // The turn to row 3 leaves room for the Mill stream's pond.
+        l.Curve(700, 90).Straight(730).Curve(700, 90);
+        // Row 3, eastwards: through Lowfield, whose loop turns off to the right, to the Brent bridge.
         l.Straight(400).Station("ivybridge", StationKind.Passenger).Straight(350).Crossovers("ivy_crossovers");
-        Rolling(l, 1200)
+        Rolling(l, 900)
             .Station("kingsmoor_yard", StationKind.Sidings, 4, 3)
             .Straight(350)
             .Crossovers("kingsmoor_crossovers");
-        Rolling(l, 1200).Station("lowfield", StationKind.Passenger).Straight(450);
-        l.Station("marston", StationKind.Express, 2, 2).Straight(400);
+        l.Straight(600)
+            .Station("lowfield", StationKind.Passenger)
+            .Straight(60)
+            .BridgeAtX("brent_bridge", 1958, 140, 650);
+        l.Straight(500).Station("marston", StationKind.Express, 2, 2).Straight(400);
         TurnOver(l, -1, "avon_bridge", 200);
         // Row 4, westwards, into the hills: part of it has no wire.
         l.Straight(400).Station("netherby", StationKind.Passenger).Straight(400).NoWire();
@@ -76,32 +81,56 @@ public static class Maps
     /// <summary>Hills and forest: a winding line with the wire over only its first part.</summary>
     public static Layout Level2()
     {
-        var l = new Layout("level_2", -1500, -2500, 0, 12);
+        var l = new Layout("level_2", -3000, -4200, 0, 12);
         l.Straight(300).Station("birchwood", StationKind.Passenger).Straight(400).Crossovers("birch_crossovers");
         l.Grade(6).Curve(500, 40).Straight(500).Grade(-4).Curve(450, -60).Straight(400).Grade(0);
-        l.Station("fernhill", StationKind.Express, 2, 1).Straight(400).NoWire();
+        l.Station("fernhill", StationKind.Express, 2, 1).Straight(400);
+        l.Grade(4)
+            .Curve(600, 50)
+            .Straight(700)
+            .Grade(0)
+            .Station("hazelmere", StationKind.Passenger)
+            .Straight(400)
+            .NoWire();
         l.Grade(7).Curve(400, 50).Straight(600).Grade(-6).Curve(400, -70).Straight(400).Grade(0);
         l.Station("larchmoor_yard", StationKind.Sidings, 3, 2).Straight(400).Crossovers("larch_crossovers");
-        l.Grade(5).Curve(350, 60).Straight(500).Grade(0).Bridge("gorge_bridge", 180).Straight(400);
+        l.Grade(5).Curve(350, 60).Straight(500).Grade(0).Bridge("gorge_bridge", 180, 1500).Straight(400);
         l.Station("pinecrest", StationKind.Passenger).Straight(400);
         l.Grade(-5)
             .Curve(500, 45)
-            .Straight(500)
+            .Straight(600)
             .Grade(0)
             .Station("stonyford_yard", StationKind.Sidings, 2, 2)
             .Straight(400);
+        l.Grade(6).Curve(450, 80).Straight(600).Grade(-3).Curve(600, 30).Straight(500).Grade(0);
+        l.Station("thistledown", StationKind.Passenger).Straight(400).Crossovers("thistle_crossovers");
+        l.Grade(-6).Curve(500, -40).Straight(700).Grade(5).Curve(450, 40).Straight(500).Grade(0);
+        l.Station("wolfscote", StationKind.Express, 1, 2).Straight(400).Bridge("beck_bridge", 140, 2500).Straight(400);
+        l.Grade(4)
+            .Curve(600, -30)
+            .Straight(600)
+            .Grade(0)
+            .Station("yewdale_depot", StationKind.Sidings, 3, 2)
+            .Straight(400);
+        l.Grade(-4).Curve(500, 40).Straight(800).Grade(0).Station("ashcombe", StationKind.Passenger).Straight(500);
         return l;
     }
 
     /// <summary>A compact works and harbour district for shunting: short runs between big yards.</summary>
     public static Layout Level3()
     {
-        var l = new Layout("level_3", -800, -1200, 0, 3);
+        var l = new Layout("level_3", -800, -1600, 0, 3);
         l.Straight(300).Station("harbour_halt", StationKind.Passenger, 1, 1, 5).Straight(400);
         l.Station("quay_yard", StationKind.Sidings, 5, 3, 6).Straight(400).Crossovers("quay_crossovers").Straight(350);
         l.Station("works_yard", StationKind.Sidings, 4, 4, 6).Straight(400);
         l.Curve(400, 60).Bridge("dock_bridge", 140).Curve(400, 30).Straight(350);
-        l.NoWire().Station("coal_yard", StationKind.Sidings, 4, 2, 5).Straight(400).Wire();
+        l.NoWire()
+            .Station("coal_yard", StationKind.Sidings, 4, 2, 5)
+            .Straight(400)
+            .Wire()
+            .Crossovers("coal_crossovers");
+        l.Straight(350).Station("timber_yard", StationKind.Sidings, 3, 3, 6).Straight(400);
+        l.Curve(400, 40).Straight(300).Station("foundry_halt", StationKind.Passenger, 1, 1, 5).Straight(400);
         return l;
     }
 

@@ -162,7 +162,7 @@ public sealed class Scenery
 
     void Bridges(BuiltLevel level)
     {
-        foreach (var (middle, along, span) in level.Bridges)
+        foreach (var (middle, along, span, _) in level.Bridges)
         {
             var d = new Vector3(along.X, 0, along.Y);
             var right = new Vector3(d.Z, 0, -d.X);

@@ -6,9 +6,16 @@ namespace Headshunt.Workshop.Levels;
 /// <summary>The map scheme: the track seen from above on a calm ground, stations marked, rivers blue.</summary>
 public static class Scheme
 {
-    public static byte[] Png(BuiltLevel level, Land? land, Ground? ground = null, int size = 2048, bool signals = false)
+    public static byte[] Png(
+        BuiltLevel level,
+        Land? land,
+        Ground? ground = null,
+        int size = 2048,
+        bool signals = false,
+        (Vector2 Min, Vector2 Max)? window = null
+    )
     {
-        var (min, max) = Bounds(level, 300);
+        var (min, max) = window ?? Bounds(level, 300);
         float scale = size / MathF.Max(max.X - min.X, max.Y - min.Y);
         int w = (int)((max.X - min.X) * scale),
             h = (int)((max.Y - min.Y) * scale);
