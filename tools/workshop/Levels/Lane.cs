@@ -39,6 +39,22 @@ internal sealed class Lane(string name, float a, float b, bool forward, int dire
 
     public SortedDictionary<float, Key> Keys { get; } = [];
 
+    /// <summary>
+    /// A loop that leaves its parent at <paramref name="a"/>, swings aside by <paramref name="swing"/> over
+    /// <paramref name="turn"/>, runs beside it and swings back to rejoin it at <paramref name="b"/>.
+    /// </summary>
+    public static Lane Loop(string name, Lane parent, float a, float b, float swing, float turn, bool? wired = null) =>
+        new(name, a, b, parent.Forward, parent.Direction, parent.Offset(a))
+        {
+            SwingIn = swing,
+            InLength = turn,
+            SwingOut = swing,
+            OutLength = turn,
+            LowParent = parent,
+            HighParent = parent,
+            Wired = wired,
+        };
+
     /// <summary>Distances along the lane where the rails are not drawn (behind a buffer stop).</summary>
     public List<(float From, float To)> Hidden { get; } = [];
 

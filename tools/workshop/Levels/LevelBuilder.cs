@@ -118,24 +118,17 @@ public static class LevelBuilder
         {
             float a = st.Start + Rules.SignalLead + k * Rules.LoopSpread;
             float b = st.End - Rules.SignalLead - k * Rules.LoopSpread;
-            var loop = new Lane(
+            // A yard's inner loops are for diesels: the wire ends where they leave the first one.
+            bool? wired = st.Kind == StationKind.Sidings && k > 0 ? false : null;
+            var loop = Lane.Loop(
                 $"{st.Place} loop {side * (k + 1)}",
+                parent,
                 a,
                 b,
-                main.Forward,
-                main.Direction,
-                parent.Base + side * k * Rules.TrackCentres
-            )
-            {
-                SwingIn = side * Rules.TrackCentres,
-                InLength = Rules.Spread,
-                SwingOut = side * Rules.TrackCentres,
-                OutLength = Rules.Spread,
-                LowParent = parent,
-                HighParent = parent,
-                Wired = st.Kind == StationKind.Sidings && k > 0 ? false : null,
-            };
-            loop = WithBase(loop, main.Base + side * k * Rules.TrackCentres);
+                side * Rules.TrackCentres,
+                Rules.Spread,
+                wired
+            );
             parent.Mark(a);
             parent.Mark(b);
             lanes.Add(loop);
@@ -144,18 +137,6 @@ public static class LevelBuilder
         }
         return loops;
     }
-
-    static Lane WithBase(Lane lane, float offset) =>
-        new(lane.Name, lane.A, lane.B, lane.Forward, lane.Direction, offset)
-        {
-            SwingIn = lane.SwingIn,
-            InLength = lane.InLength,
-            SwingOut = lane.SwingOut,
-            OutLength = lane.OutLength,
-            LowParent = lane.LowParent,
-            HighParent = lane.HighParent,
-            Wired = lane.Wired,
-        };
 
     static void Close(Lane lane, Feature f, List<(Lane, float, float)> closed)
     {
@@ -200,17 +181,7 @@ public static class LevelBuilder
     {
         float a = tupik.Start + Rules.SignalLead;
         float b = tupik.End - Rules.SignalLead;
-        lanes.Add(
-            new Lane($"{tupik.Place} loop", a, b, true, outward.Direction, outward.Base)
-            {
-                SwingIn = Rules.TrackCentres,
-                InLength = Rules.Spread,
-                SwingOut = Rules.TrackCentres,
-                OutLength = Rules.Spread,
-                LowParent = outward,
-                HighParent = outward,
-            }
-        );
+        lanes.Add(Lane.Loop($"{tupik.Place} loop", outward, a, b, Rules.TrackCentres, Rules.Spread));
         outward.Mark(a);
         outward.Mark(b);
         outward.Mark(tupik.BufferStop).Special = TrackPoint.EndOfTrack;
@@ -228,16 +199,15 @@ public static class LevelBuilder
     {
         float a = branch.Start + Rules.SignalLead;
         float b = branch.End - Rules.SignalLead;
-        var lane = new Lane($"{branch.Place} branch", a, b, true, outward.Direction, outward.Base)
-        {
-            SwingIn = branch.Swing,
-            InLength = branch.Turn,
-            SwingOut = branch.Swing,
-            OutLength = branch.Turn,
-            LowParent = outward,
-            HighParent = outward,
-            Wired = branch.BranchWired ? null : false,
-        };
+        var lane = Lane.Loop(
+            $"{branch.Place} branch",
+            outward,
+            a,
+            b,
+            branch.Swing,
+            branch.Turn,
+            branch.BranchWired ? null : false
+        );
         lanes.Add(lane);
         outward.Mark(a);
         outward.Mark(b);

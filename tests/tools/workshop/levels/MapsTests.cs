@@ -45,6 +45,15 @@ public class MapsTests
         Assert.True(first < tupik && tupik < second);
         // Mission 3: wagons on station 10, track 7.
         Assert.True(Level1.Stations[9].Tracks.Count >= 7);
+        // Mission 10: point 22144, heading +1 over the switches as they stand, is under 200 points from a station track.
+        int c = 22144,
+            steps = 0;
+        while (Level1.Points[c].Border == 0 && steps < 200)
+        {
+            c = Level1.Points[c].Next;
+            steps++;
+        }
+        Assert.True(steps < 200, "no station track within 200 points of point 22144");
         // Missions 5 and 6: bridges where their stories put them.
         Assert.Contains(Level1.Bridges, b => Vector2.Distance(new(b.Middle.X, b.Middle.Z), new(188, -3673)) < 1);
         Assert.Contains(Level1.Bridges, b => Vector2.Distance(new(b.Middle.X, b.Middle.Z), new(1958, -1543)) < 1);
