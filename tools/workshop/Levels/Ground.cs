@@ -14,7 +14,8 @@ public sealed class Ground
 
     /// <summary>The formation lies this far below the rails: sleepers and ballast fill the difference.</summary>
     const float Formation = 0.75f;
-    const float Shoulder = 6f;
+    // Every ground triangle that reaches under the ballast has its corners on the flat formation: no gap, no poke.
+    const float Shoulder = Cell * 1.5f + 2.5f;
     const float Slope = 1.5f;
     const float Reach = 64f;
 
