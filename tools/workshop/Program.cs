@@ -1,9 +1,10 @@
+using System.CommandLine;
 using Headshunt.Workshop.Bake;
 
-return args.Length > 0 && args[0] == "bake" ? BakeCommand.Run(args[1..]) : Usage();
+// The workshop's verbs. Each verb is a class that builds its own command; add a new one to this table.
+Command[] verbs = [BakeVerb.Build()];
 
-static int Usage()
-{
-    Console.Error.WriteLine("usage: workshop bake [--out DIR]");
-    return 2;
-}
+var root = new RootCommand("Builds and checks the game's data: levels, models, textures and sounds.");
+foreach (var verb in verbs)
+    root.Subcommands.Add(verb);
+return root.Parse(args).Invoke();
