@@ -14,6 +14,7 @@ public sealed class Ground
 
     /// <summary>The formation lies this far below the rails: sleepers and ballast fill the difference.</summary>
     const float Formation = 0.75f;
+
     // Every ground triangle that reaches under the ballast has its corners on the flat formation: no gap, no poke.
     const float Shoulder = Cell * 1.5f + 2.5f;
     const float Slope = 1.5f;
@@ -166,6 +167,8 @@ public sealed class Ground
     {
         if (h < land.WaterLevel + 0.8f)
             return new Vector3(0.55f, 0.5f, 0.38f);
+        if (land.LaneDistance(x, z) < 5)
+            return new Vector3(0.66f, 0.6f, 0.5f);
         float field = MathF.Sin(x * 0.011f) * MathF.Sin(z * 0.013f);
         var grass = field > 0.35f ? new Vector3(0.62f, 0.62f, 0.36f) : new Vector3(0.42f, 0.56f, 0.3f);
         return Vector3.Lerp(grass, new Vector3(0.5f, 0.46f, 0.38f), Math.Clamp((0.93f - normal.Y) * 6, 0, 1));

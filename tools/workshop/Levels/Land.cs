@@ -9,8 +9,25 @@ public sealed class Land
     public float WaterLevel { get; } = -1.5f;
     public List<List<Vector3>> Rivers { get; } = [];
 
+    /// <summary>Country lanes: from each passenger station's yard out into the fields, on the platform side.</summary>
+    public List<List<Vector3>> Lanes { get; } = [];
+
     public Land(BuiltLevel level)
     {
+        foreach (var st in level.Stations)
+        {
+            if (st.Kind == StationKind.Sidings)
+                continue;
+            var a = level.Points[st.Tracks[0].Entry].Position;
+            var b = level.Points[st.Tracks[0].Exit].Position;
+            var along = Vector3.Normalize(b - a);
+            var right = new Vector3(along.Z, 0, -along.X);
+            var lane = new List<Vector3>();
+            var start = (a + b) / 2 + right * 14;
+            for (int i = 0; i <= 12; i++)
+                lane.Add(start + right * (i * 60f) + along * (40f * MathF.Sin(i * 0.6f + st.Number)));
+            Lanes.Add(lane);
+        }
         var (min, max) = Scheme.Bounds(level, 1500);
         foreach (var (middle, along, _, reach) in level.Bridges)
         {
@@ -68,11 +85,15 @@ public sealed class Land
         return (h & 0xFFFF) / 32767.5f - 1;
     }
 
-    public float RiverDistance(float x, float z)
+    public float RiverDistance(float x, float z) => Distance(Rivers, x, z);
+
+    public float LaneDistance(float x, float z) => Distance(Lanes, x, z);
+
+    static float Distance(List<List<Vector3>> lines, float x, float z)
     {
         float best = float.MaxValue;
         var p = new Vector2(x, z);
-        foreach (var river in Rivers)
+        foreach (var river in lines)
             for (int i = 0; i + 1 < river.Count; i++)
             {
                 var a = new Vector2(river[i].X, river[i].Z);

@@ -28,6 +28,8 @@ public sealed class Scenery
         s.Bridges(level);
         foreach (var (point, increment) in level.BufferStops)
             s.Add("scenery/buffer_stop", level.Points[point].Position, Along(level, point) * increment);
+        s.Villages(level, land, ground);
+        s.Huts(level, ground);
         s.Water(level, land);
         s.Woods(level, land, ground);
         return s;
@@ -84,7 +86,6 @@ public sealed class Scenery
 
     void Stations(BuiltLevel level, Ground ground)
     {
-        var rng = new Rng(level.Name + "/stations");
         foreach (var st in level.Stations)
         {
             var first = level.Points[st.Tracks[0].Entry].Position;
@@ -122,13 +123,44 @@ public sealed class Scenery
             Add("scenery/name_board", outer + right * 0.5f - along * (length * 0.3f), -right);
             var farSide = last - right * 3.2f + along * (length / 2);
             Add("scenery/canopy", farSide, along, new Vector3(1, 1, length * 0.3f));
-            // A village on the platform side: houses square to the lanes that run off from the station.
-            for (int i = 0; i < 12; i++)
+            // A village along the lane that leaves the station: houses both sides, facing the lane, and a fence
+            // along the back of the platform.
+            for (float u = -length / 2; u < length / 2; u += 12)
+                Add("scenery/fence", outer + right * 5.5f + along * u, along, new Vector3(1, 1, 12));
+        }
+    }
+
+    void Villages(BuiltLevel level, Land land, Ground ground)
+    {
+        var rng = new Rng(level.Name + "/villages");
+        foreach (var lane in land.Lanes)
+            for (int i = 1; i + 1 < lane.Count && i < 8; i++)
             {
-                var at = outer + right * (24 + rng.Range(0, 140)) + along * rng.Range(-length, length);
-                var facing = rng.Value < 0.5f ? -right : along;
-                Add(rng.Value < 0.3f ? "scenery/house_large" : "scenery/house", Lift(at, ground), facing);
+                var d = Vector3.Normalize(lane[i + 1] - lane[i]);
+                var side = new Vector3(d.Z, 0, -d.X);
+                foreach (float s in new[] { 1f, -1f })
+                {
+                    if (rng.Value < 0.25f)
+                        continue;
+                    var at = lane[i] + d * rng.Range(0, 40) + side * s * rng.Range(12, 18);
+                    if (land.RiverDistance(at.X, at.Z) < land.RiverWidth)
+                        continue;
+                    Add(rng.Value < 0.3f ? "scenery/house_large" : "scenery/house", Lift(at, ground), -side * s);
+                }
             }
+    }
+
+    /// <summary>A hut beside every fifth open-line signal, where the lineside workers keep their tools.</summary>
+    void Huts(BuiltLevel level, Ground ground)
+    {
+        for (int i = 0; i < level.Signals.Count; i += 5)
+        {
+            int point = level.Signals[i].Point;
+            if (level.Points[point].Border != 0)
+                continue;
+            var along = Along(level, point);
+            var right = new Vector3(along.Z, 0, -along.X);
+            Add("scenery/hut", Lift(level.Points[point].Position + right * 9 + along * 6, ground), -right);
         }
     }
 
@@ -213,7 +245,7 @@ public sealed class Scenery
                 continue;
             if (near.Contains(((int)MathF.Floor(x / 30), (int)MathF.Floor(z / 30))))
                 continue;
-            if (land.RiverDistance(x, z) < land.RiverWidth)
+            if (land.RiverDistance(x, z) < land.RiverWidth || land.LaneDistance(x, z) < 25)
                 continue;
             float size = rng.Range(0.7f, 1.5f);
             string kind = rng.Value < 0.7f ? "tree!scenery/grove" : "tree!scenery/tree";
