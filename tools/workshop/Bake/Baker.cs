@@ -106,6 +106,12 @@ public static class Baker
         File.WriteAllText(Path.Combine(outDir, name + "_coords.txt"), scenery.Text());
         File.WriteAllText(Path.Combine(outDir, name + "_coords_semaphores.txt"), Scenery.Signals(level));
         File.WriteAllBytes(Path.Combine(outDir, name + "_scheme.png"), Scheme.Png(level, land, ground));
+        // Where the scheme picture lies in the world, so that the minimap can put the trains on it.
+        var (sMin, sMax) = Scheme.Bounds(level, Scheme.Margin);
+        File.WriteAllText(
+            Path.Combine(outDir, name + "_scheme.txt"),
+            $"{RawExport.F(sMin.X)}:{RawExport.F(sMax.X)}:{RawExport.F(sMin.Y)}:{RawExport.F(sMax.Y)}\n"
+        );
 
         if (faults.Count == 0)
             File.WriteAllText(stamp, hash);

@@ -6,6 +6,9 @@ namespace Headshunt.Workshop.Levels;
 /// <summary>The map scheme: the track seen from above on a calm ground, stations marked, rivers blue.</summary>
 public static class Scheme
 {
+    /// <summary>Ground shown round the track, in world units.</summary>
+    public const float Margin = 300;
+
     public static byte[] Png(
         BuiltLevel level,
         Land? land,
@@ -15,7 +18,7 @@ public static class Scheme
         (Vector2 Min, Vector2 Max)? window = null
     )
     {
-        var (min, max) = window ?? Bounds(level, 300);
+        var (min, max) = window ?? Bounds(level, Margin);
         float scale = size / MathF.Max(max.X - min.X, max.Y - min.Y);
         int w = (int)((max.X - min.X) * scale),
             h = (int)((max.Y - min.Y) * scale);
