@@ -3,16 +3,19 @@ using System.Text;
 
 namespace Headshunt.Workshop.Levels;
 
-/// <summary>A mesh being gathered: positions, normals and vertex colours, in triangles.</summary>
+/// <summary>A mesh being gathered: positions, normals, vertex colours and, for the ground, texture coordinates.</summary>
 public sealed class MeshData
 {
     public List<Vector3> Positions { get; } = [];
     public List<Vector3> Normals { get; } = [];
-    public List<Vector3> Colors { get; } = [];
+
+    /// <summary>Colours of the track; on the ground, the weights of the terrain's four textures (r, g, b, a).</summary>
+    public List<Vector4> Colors { get; } = [];
+    public List<Vector2> Uvs { get; } = [];
     public List<int> Indices { get; } = [];
     public int Triangles => Indices.Count / 3;
 
-    public int Vertex(Vector3 position, Vector3 normal, Vector3 color)
+    public int Vertex(Vector3 position, Vector3 normal, Vector4 color)
     {
         Positions.Add(position);
         Normals.Add(normal);
@@ -20,13 +23,20 @@ public sealed class MeshData
         return Positions.Count - 1;
     }
 
+    public int Vertex(Vector3 position, Vector3 normal, Vector4 color, Vector2 uv)
+    {
+        Uvs.Add(uv);
+        return Vertex(position, normal, color);
+    }
+
     /// <summary>A flat quad a-b-c-d, wound so that its face looks along <paramref name="normal"/>.</summary>
     public void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 normal, Vector3 color)
     {
-        int i = Vertex(a, normal, color);
-        Vertex(b, normal, color);
-        Vertex(c, normal, color);
-        Vertex(d, normal, color);
+        var rgba = new Vector4(color, 1);
+        int i = Vertex(a, normal, rgba);
+        Vertex(b, normal, rgba);
+        Vertex(c, normal, rgba);
+        Vertex(d, normal, rgba);
         // Y up and a left-handed frame: seen from the normal's side, a-b-c runs clockwise.
         var face = Vector3.Cross(b - a, c - a);
         if (Vector3.Dot(face, normal) > 0)
@@ -45,18 +55,29 @@ public static class Glb
     public static byte[] Write(string name, Vector3 translation, MeshData mesh, string material)
     {
         int n = mesh.Positions.Count;
+        bool uvs = mesh.Uvs.Count == n && n > 0;
+        bool shortIndices = n <= ushort.MaxValue;
         using var bin = new MemoryStream();
+        var views = new List<(int Offset, int Length, int Target)>();
         using (var w = new BinaryWriter(bin, Encoding.UTF8, leaveOpen: true))
         {
-            foreach (var list in new[] { mesh.Positions, mesh.Normals, mesh.Colors })
-            foreach (var v in list)
+            void View(int target, Action write)
             {
-                w.Write(v.X);
-                w.Write(v.Y);
-                w.Write(v.Z);
+                int start = (int)bin.Position;
+                write();
+                w.Flush();
+                views.Add((start, (int)bin.Position - start, target));
             }
-            foreach (int i in mesh.Indices)
-                w.Write((uint)i);
+            View(34962, () => mesh.Positions.ForEach(v => Floats(w, v.X, v.Y, v.Z)));
+            View(34962, () => mesh.Normals.ForEach(v => Floats(w, v.X, v.Y, v.Z)));
+            View(34962, () => mesh.Colors.ForEach(v => Floats(w, v.X, v.Y, v.Z, v.W)));
+            if (uvs)
+                View(34962, () => mesh.Uvs.ForEach(v => Floats(w, v.X, v.Y)));
+            // Short indices where the tile allows, which is nearly always: they halve the index data.
+            if (shortIndices)
+                View(34963, () => mesh.Indices.ForEach(i => w.Write((ushort)i)));
+            else
+                View(34963, () => mesh.Indices.ForEach(i => w.Write((uint)i)));
         }
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
@@ -67,42 +88,61 @@ public static class Glb
         }
         if (n == 0)
             min = max = Vector3.Zero;
-        int block = n * 12;
         string V(Vector3 v) => $"[{RawExport.F(v.X)},{RawExport.F(v.Y)},{RawExport.F(v.Z)}]";
+        string Accessor(int view, int type, int count, string shape, string extra = "") =>
+            $"{{\"bufferView\":{view},\"componentType\":{type},\"count\":{count},\"type\":\"{shape}\"{extra}}}";
+        var accessors = new List<string>
+        {
+            Accessor(0, 5126, n, "VEC3", $",\"min\":{V(min)},\"max\":{V(max)}"),
+            Accessor(1, 5126, n, "VEC3"),
+            Accessor(2, 5126, n, "VEC4"),
+        };
+        string attributes = "\"POSITION\":0,\"NORMAL\":1,\"COLOR_0\":2";
+        if (uvs)
+        {
+            accessors.Add(Accessor(3, 5126, n, "VEC2"));
+            attributes += ",\"TEXCOORD_0\":3";
+        }
+        accessors.Add(Accessor(views.Count - 1, shortIndices ? 5123 : 5125, mesh.Indices.Count, "SCALAR"));
+        var viewJson = views.Select(v =>
+            $"{{\"buffer\":0,\"byteOffset\":{v.Offset},\"byteLength\":{v.Length},\"target\":{v.Target}}}"
+        );
         var json =
             "{\"asset\":{\"version\":\"2.0\",\"generator\":\"headshunt workshop\"},\"scene\":0,\"scenes\":[{\"nodes\":[0]}],"
             + $"\"nodes\":[{{\"name\":\"{name}\",\"mesh\":0,\"translation\":{V(translation)}}}],"
             + $"\"materials\":[{{\"name\":\"{material}\",\"pbrMetallicRoughness\":{{\"baseColorFactor\":[1,1,1,1],\"metallicFactor\":0,\"roughnessFactor\":1}}}}],"
-            + $"\"meshes\":[{{\"name\":\"{name}\",\"primitives\":[{{\"attributes\":{{\"POSITION\":0,\"NORMAL\":1,\"COLOR_0\":2}},\"indices\":3,\"material\":0}}]}}],"
+            + $"\"meshes\":[{{\"name\":\"{name}\",\"primitives\":[{{\"attributes\":{{{attributes}}},\"indices\":{accessors.Count - 1},\"material\":0}}]}}],"
             + $"\"buffers\":[{{\"byteLength\":{bin.Length}}}],"
-            + $"\"bufferViews\":[{{\"buffer\":0,\"byteOffset\":0,\"byteLength\":{block * 3},\"byteStride\":12,\"target\":34962}},"
-            + $"{{\"buffer\":0,\"byteOffset\":{block * 3},\"byteLength\":{mesh.Indices.Count * 4},\"target\":34963}}],"
-            + "\"accessors\":["
-            + $"{{\"bufferView\":0,\"byteOffset\":0,\"componentType\":5126,\"count\":{n},\"type\":\"VEC3\",\"min\":{V(min)},\"max\":{V(max)}}},"
-            + $"{{\"bufferView\":0,\"byteOffset\":{block},\"componentType\":5126,\"count\":{n},\"type\":\"VEC3\"}},"
-            + $"{{\"bufferView\":0,\"byteOffset\":{block * 2},\"componentType\":5126,\"count\":{n},\"type\":\"VEC3\"}},"
-            + $"{{\"bufferView\":1,\"byteOffset\":0,\"componentType\":5125,\"count\":{mesh.Indices.Count},\"type\":\"SCALAR\"}}]}}";
-        // Chunks are padded to four bytes: JSON with spaces, the binary chunk with zeros.
-        var jsonBytes = Encoding.UTF8.GetBytes(json);
-        int jsonPad = (4 - jsonBytes.Length % 4) % 4;
-        int binPad = (int)((4 - bin.Length % 4) % 4);
+            + $"\"bufferViews\":[{string.Join(',', viewJson)}],"
+            + $"\"accessors\":[{string.Join(',', accessors)}]}}";
+        return Pack(Encoding.UTF8.GetBytes(json), bin.ToArray());
+    }
+
+    static void Floats(BinaryWriter w, params ReadOnlySpan<float> values)
+    {
+        foreach (float v in values)
+            w.Write(v);
+    }
+
+    /// <summary>The two chunks, each padded to four bytes: JSON with spaces, the binary chunk with zeros.</summary>
+    static byte[] Pack(byte[] json, byte[] bin)
+    {
+        int jsonPad = (4 - json.Length % 4) % 4;
+        int binPad = (4 - bin.Length % 4) % 4;
         using var file = new MemoryStream();
         using (var w = new BinaryWriter(file))
         {
-            int total = 12 + 8 + jsonBytes.Length + jsonPad + 8 + (int)bin.Length + binPad;
             w.Write(0x46546C67u);
             w.Write(2u);
-            w.Write((uint)total);
-            w.Write((uint)(jsonBytes.Length + jsonPad));
+            w.Write((uint)(12 + 8 + json.Length + jsonPad + 8 + bin.Length + binPad));
+            w.Write((uint)(json.Length + jsonPad));
             w.Write(0x4E4F534Au);
-            w.Write(jsonBytes);
-            for (int i = 0; i < jsonPad; i++)
-                w.Write((byte)' ');
+            w.Write(json);
+            w.Write(Enumerable.Repeat((byte)' ', jsonPad).ToArray());
             w.Write((uint)(bin.Length + binPad));
             w.Write(0x004E4942u);
-            w.Write(bin.ToArray());
-            for (int i = 0; i < binPad; i++)
-                w.Write((byte)0);
+            w.Write(bin);
+            w.Write(new byte[binPad]);
         }
         return file.ToArray();
     }

@@ -120,10 +120,12 @@ public sealed class Ground
                     heights[i + 1, j] - heights[i + 1, j + 2]
                 )
             );
+            // The texture coordinates run 0 to 1 across the tile, as do its shadow map's.
             mesh.Vertex(
                 new Vector3(origin.X + i * cell, h, origin.Z + j * cell),
                 normal,
-                GroundColour(origin.X + i * cell, origin.Z + j * cell, h, normal)
+                TextureWeights(origin.X + i * cell, origin.Z + j * cell, h, normal),
+                new Vector2(i / (float)n, j / (float)n)
             );
         }
         for (int i = 0; i < n; i++)
@@ -150,10 +152,12 @@ public sealed class Ground
                 var b = mesh.Positions[index(k + 1)];
                 var down = new Vector3(0, -4, 0);
                 var colour = mesh.Colors[index(k)];
-                int i = mesh.Vertex(a, Vector3.UnitY, colour);
-                mesh.Vertex(b, Vector3.UnitY, colour);
-                mesh.Vertex(b + down, Vector3.UnitY, colour);
-                mesh.Vertex(a + down, Vector3.UnitY, colour);
+                var ua = mesh.Uvs[index(k)];
+                var ub = mesh.Uvs[index(k + 1)];
+                int i = mesh.Vertex(a, Vector3.UnitY, colour, ua);
+                mesh.Vertex(b, Vector3.UnitY, colour, ub);
+                mesh.Vertex(b + down, Vector3.UnitY, colour, ub);
+                mesh.Vertex(a + down, Vector3.UnitY, colour, ua);
                 mesh.Indices.AddRange([i, i + 1, i + 2, i, i + 2, i + 3, i, i + 2, i + 1, i, i + 3, i + 2]);
             }
         }
@@ -163,15 +167,19 @@ public sealed class Ground
         Edge(k => k * (n + 1) + n);
     }
 
-    Vector3 GroundColour(float x, float z, float h, Vector3 normal)
+    /// <summary>
+    /// How much of each of the terrain's four textures covers a place: meadow (r), fields (g), bare earth on
+    /// steep banks and lanes (b) and the sand of the river beds (a).
+    /// </summary>
+    Vector4 TextureWeights(float x, float z, float h, Vector3 normal)
     {
         if (h < land.WaterLevel + 0.8f)
-            return new Vector3(0.55f, 0.5f, 0.38f);
+            return new Vector4(0, 0, 0, 1);
         if (land.LaneDistance(x, z) < 5)
-            return new Vector3(0.66f, 0.6f, 0.5f);
-        float field = MathF.Sin(x * 0.011f) * MathF.Sin(z * 0.013f);
-        var grass = field > 0.35f ? new Vector3(0.62f, 0.62f, 0.36f) : new Vector3(0.42f, 0.56f, 0.3f);
-        return Vector3.Lerp(grass, new Vector3(0.5f, 0.46f, 0.38f), Math.Clamp((0.93f - normal.Y) * 6, 0, 1));
+            return new Vector4(0, 0, 1, 0);
+        float field = MathF.Sin(x * 0.011f) * MathF.Sin(z * 0.013f) > 0.35f ? 1 : 0;
+        float steep = Math.Clamp((0.93f - normal.Y) * 6, 0, 1);
+        return new Vector4((1 - field) * (1 - steep), field * (1 - steep), steep, 0);
     }
 
     static float Smooth(float t)
