@@ -164,3 +164,42 @@ public class LifeCycleTests
         Assert.Equal(1f, MathX.Euler(0, 90, 0).Forward().X, 4);
     }
 }
+
+public class RoutineEndTests
+{
+    sealed class Searcher : Component
+    {
+        public bool Running;
+
+        public IEnumerator Search()
+        {
+            Running = true;
+            try
+            {
+                while (true)
+                    yield return null;
+            }
+            finally
+            {
+                Running = false;
+            }
+        }
+    }
+
+    [Fact]
+    public void A_routine_that_is_cut_short_runs_its_finally_blocks()
+    {
+        var game = TestGame.Empty();
+        Searcher s = null!;
+        game.Build(() => s = game.Create("s").AddComponent<Searcher>());
+        s.StartRoutine(s.Search);
+        game.Run(0.1f);
+        Assert.True(s.Running);
+        s.StopAllRoutines();
+        Assert.False(s.Running);
+        s.StartRoutine(s.Search);
+        game.Remove(s.Object);
+        game.Tick(0.02f);
+        Assert.False(s.Running);
+    }
+}

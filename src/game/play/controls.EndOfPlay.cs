@@ -87,7 +87,7 @@ public sealed partial class controls
             SaveUserPrefs();
             SavePointsPref();
         }
-        audiomanager?.Play_UI_Sound_Ignoring_Pause(AudioManager.AM?.menu_click ?? -1);
+        audiomanager?.Play_UI_Sound_Unpaused(AudioManager.AM?.menu_click ?? -1);
         Game.LoadScene("main_menu");
     }
 

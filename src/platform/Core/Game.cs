@@ -240,6 +240,7 @@ public sealed class Game
         Objects.RunRemovals();
         Input.EndFrame();
         Audio.Advance(realDelta, Time.TimeScale);
+        Settings.Tick(Time.RealNow);
 
         if (_pendingScene != null)
             LoadSceneNow(_pendingScene);

@@ -105,8 +105,25 @@ public sealed class Routines
 
     internal void Stop(Routine r)
     {
-        r.IsDone = true;
+        End(r);
         _running.Remove(r);
+    }
+
+    /// <summary>Marks a routine done and lets its body run its finally blocks.</summary>
+    void End(Routine r)
+    {
+        if (r.IsDone)
+            return;
+        r.IsDone = true;
+        if (r.Body is IDisposable d)
+            try
+            {
+                d.Dispose();
+            }
+            catch (Exception e)
+            {
+                _game.Errors.Report(e, $"{r.Owner} routine end");
+            }
     }
 
     internal void StopByKey(Component owner, MethodInfo key)
@@ -116,7 +133,7 @@ public sealed class Routines
             var r = _running[i];
             if (r.Owner == owner && r.Key == key)
             {
-                r.IsDone = true;
+                End(r);
                 _running.RemoveAt(i);
             }
         }
@@ -127,7 +144,7 @@ public sealed class Routines
         for (int i = _running.Count - 1; i >= 0; i--)
             if (_running[i].Owner == owner)
             {
-                _running[i].IsDone = true;
+                End(_running[i]);
                 _running.RemoveAt(i);
             }
     }
@@ -170,8 +187,8 @@ public sealed class Routines
 
     internal void Clear()
     {
-        foreach (var r in _running)
-            r.IsDone = true;
+        foreach (var r in _running.ToArray())
+            End(r);
         _running.Clear();
         _calls.Clear();
     }
@@ -182,7 +199,7 @@ public sealed class Routines
         for (int i = _running.Count - 1; i >= 0; i--)
             if (_running[i].Owner == c)
             {
-                _running[i].IsDone = true;
+                End(_running[i]);
                 _running.RemoveAt(i);
             }
         if (removed)

@@ -16,6 +16,10 @@ public readonly record struct ScreenRect(float X, float Y, float Width, float He
 /// </summary>
 public sealed class Canvas : Component
 {
+    protected internal override void Activated() => Game.Shared<InterfaceState>().Canvases.Add(this);
+
+    protected internal override void Deactivated() => Game.Shared<InterfaceState>().Canvases.Remove(this);
+
     public Vector2 ReferenceResolution { get; set; } = new(1280, 720);
 
     /// <summary>0 scales with the width, 1 with the height, between blends them.</summary>
@@ -26,6 +30,9 @@ public sealed class Canvas : Component
 
     /// <summary>Pixels per interface unit; written by the layout pass.</summary>
     public float ScaleFactor { get; internal set; } = 1f;
+
+    /// <summary>The canvas's size in pixels (the screen's); written by the layout pass.</summary>
+    public Vector2 PixelSize { get; internal set; }
 }
 
 /// <summary>
@@ -43,11 +50,23 @@ public sealed class UiRect : Component
     /// <summary>Extra rotation about the pivot, degrees, counter-clockwise.</summary>
     public float Angle { get; set; }
 
-    /// <summary>Computed by the layout pass: the rectangle in pixels.</summary>
+    /// <summary>Cuts everything below it (not itself) to its rectangle, as a scroll view's viewport does.</summary>
+    public bool ClipChildren { get; set; }
+
+    /// <summary>
+    /// Computed by the layout pass: the rectangle in pixels, after the object's scale (x and y of its
+    /// local scale, about the pivot) and its parents'.
+    /// </summary>
     public ScreenRect Screen { get; internal set; }
 
-    /// <summary>Computed by the layout pass: the rectangle in canvas units.</summary>
+    /// <summary>
+    /// Computed by the layout pass: the rectangle in canvas units, before any object's scale, from
+    /// the canvas's bottom-left corner.
+    /// </summary>
     public ScreenRect Local { get; internal set; }
+
+    /// <summary>The scroll view that moves this rectangle as its content, if any.</summary>
+    internal UiScrollView? ScrolledBy;
 
     /// <summary>Fills the parent.</summary>
     public UiRect Stretch()
@@ -89,7 +108,7 @@ public enum FillMethod
 }
 
 /// <summary>A picture or a plain coloured rectangle, optionally filled only in part.</summary>
-public sealed class UiImage : Component
+public sealed partial class UiImage : Component
 {
     /// <summary>Resource path of the picture, or null for a plain rectangle.</summary>
     public string? Sprite { get; set; }
@@ -129,7 +148,7 @@ public enum TextAlign
 }
 
 /// <summary>Text within its rectangle: wrapped, aligned, with a line spacing factor.</summary>
-public sealed class UiText : Component
+public sealed partial class UiText : Component
 {
     public string Text { get; set; } = "";
     public float FontSize { get; set; } = 24f;
@@ -144,9 +163,19 @@ public sealed class UiText : Component
 
     public bool TouchTarget { get; set; }
 
-    /// <summary>Computed by the layout pass: the size the text would like, in interface units.</summary>
-    public Vector2 PreferredSize { get; internal set; }
+    /// <summary>
+    /// The size the text would like at its own font size, in interface units: the width of its
+    /// longest line unwrapped, and the height of its lines wrapped at the rectangle's width. Worked
+    /// out when asked, so it follows a text or a rectangle changed in the same frame, before any layout.
+    /// </summary>
+    public Vector2 PreferredSize => Game.Shared<InterfaceState>().PreferredSize(this, Game.Host.ScreenSize);
 
     /// <summary>Computed by the layout pass: the font size actually drawn.</summary>
     public float DrawnFontSize { get; internal set; }
+
+    /// <summary>The lines as the last layout pass set them.</summary>
+    public TextLayout Layout { get; } = new();
+
+    /// <summary>The input field whose caret this text shows, if any.</summary>
+    internal UiInputField? CaretOf;
 }

@@ -209,7 +209,7 @@ public sealed partial class controls
     public void Pause()
     {
         SaveUserPrefs();
-        audiomanager?.Play_UI_Sound_Ignoring_Pause(AudioManager.AM?.menu_click ?? -1);
+        audiomanager?.Play_UI_Sound_Unpaused(AudioManager.AM?.menu_click ?? -1);
         if (pause)
         {
             transparent_interface?.Object.SetActive(true);
@@ -271,14 +271,14 @@ public sealed partial class controls
             if (fxvolume_value <= 0.05f)
                 fxvolume_value = 1f;
             Game.Audio.ListenerVolume = fxvolume_value;
-            audiomanager?.Play_UI_Sound_Ignoring_Pause(AudioManager.AM?.menu_click ?? -1);
+            audiomanager?.Play_UI_Sound_Unpaused(AudioManager.AM?.menu_click ?? -1);
         }
         SaveUserPrefs();
     }
 
     public void Music()
     {
-        audiomanager?.Play_UI_Sound_Ignoring_Pause(AudioManager.AM?.menu_click ?? -1);
+        audiomanager?.Play_UI_Sound_Unpaused(AudioManager.AM?.menu_click ?? -1);
         if (audiomanager != null && audiomanager.IsPlaying(audiomanager.music))
         {
             SetSprite("Image_MUSIC", music_sprite_disabled);
@@ -300,7 +300,7 @@ public sealed partial class controls
 
     public void Crane_mode()
     {
-        audiomanager?.Play_UI_Sound_Ignoring_Pause(AudioManager.AM?.menu_click ?? -1);
+        audiomanager?.Play_UI_Sound_Unpaused(AudioManager.AM?.menu_click ?? -1);
         crane_mode = !crane_mode;
         SetSprite("Image_CRANE_MODE", crane_mode ? crane_mode_sprite : crane_mode_sprite_disabled);
     }

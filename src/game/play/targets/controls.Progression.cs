@@ -61,7 +61,7 @@ public sealed partial class controls
         StartRoutine(Check_Target_Pereodicaly_Train_Switch);
         if (t.station == 1 && first != null && cameracontrol != null)
         {
-            cameracontrol.wagon_to_show = first;
+            cameracontrol.wagon_to_show = first.Object;
             cameracontrol.set_camera_point(4);
         }
     }
