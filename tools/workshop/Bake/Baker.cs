@@ -41,7 +41,10 @@ public static class Baker
         string work = Path.Combine(outDir, "authoring", name);
         string stamp = Path.Combine(work, "inputs.hash");
         string hash = InputHash(layout);
-        if (!force && File.Exists(stamp) && File.ReadAllText(stamp) == hash)
+        bool present =
+            File.Exists(Path.Combine(outDir, name + "_coords.txt"))
+            && Directory.Exists(Path.Combine(outDir, "terrain", name));
+        if (!force && present && File.Exists(stamp) && File.ReadAllText(stamp) == hash)
             return new Result(name, true, 0, 0, 0, 0, 0, []);
 
         var level = LevelBuilder.Build(layout);

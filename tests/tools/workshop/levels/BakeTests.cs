@@ -3,6 +3,7 @@ using Headshunt.Workshop.Levels;
 
 namespace Headshunt.Tests.Tools.Workshop.Levels;
 
+[Collection("bake")]
 public class BakeTests
 {
     static Layout Small(float length = 300) =>

@@ -3,6 +3,7 @@ using Headshunt.Workshop.Levels;
 
 namespace Headshunt.Tests.Tools.Workshop.Levels;
 
+[Collection("bake")]
 public class MapsTests
 {
     static readonly BuiltLevel Level1 = LevelBuilder.Build(Maps.Level1());
