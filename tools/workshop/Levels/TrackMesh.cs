@@ -11,7 +11,7 @@ public static class TrackMesh
     const float HalfRail = 0.76f;
     const float BallastTop = 1.7f;
     const float BallastFoot = 2.7f;
-    const float SleeperPitch = 1.6f;
+    const float SleeperPitch = 2f;
     const float WireHeight = 5.6f;
 
     static readonly Vector3 Ballast = new(0.55f, 0.52f, 0.48f);
@@ -107,28 +107,22 @@ public static class TrackMesh
             var rb = b + sb * side;
             var w = 0.04f;
             mesh.Quad(ra + sa * w, rb + sb * w, rb - sb * w, ra - sa * w, up, Rail);
+            // The outer face only: from the orbit camera the inner one hides behind the head, and triangles are dear.
+            var o = side > 0 ? sa : -sa;
+            var ob = side > 0 ? sb : -sb;
             mesh.Quad(
-                ra + sa * w + up * -0.17f,
-                rb + sb * w + up * -0.17f,
-                rb + sb * w,
-                ra + sa * w,
-                right,
-                Rail * 0.8f
-            );
-            mesh.Quad(
-                ra - sa * w,
-                rb - sb * w,
-                rb - sb * w + up * -0.17f,
-                ra - sa * w + up * -0.17f,
-                -right,
+                ra + o * w + up * -0.17f,
+                rb + ob * w + up * -0.17f,
+                rb + ob * w,
+                ra + o * w,
+                side > 0 ? right : -right,
                 Rail * 0.8f
             );
         }
         if (wired)
         {
             var h = up * WireHeight;
-            mesh.Quad(a + h + sa * 0.02f, b + h + sb * 0.02f, b + h - sb * 0.02f, a + h - sa * 0.02f, -up, Wire);
-            mesh.Quad(a + h, b + h, b + h + up * 0.05f, a + h + up * 0.05f, right, Wire);
+            mesh.Quad(a + h + sa * 0.03f, b + h + sb * 0.03f, b + h - sb * 0.03f, a + h - sa * 0.03f, up, Wire);
         }
     }
 }
