@@ -166,31 +166,47 @@ public sealed class Scenery
 
     void Masts(BuiltLevel level)
     {
-        // Along the wired main tracks, a mast on the outer side of each, one every 60 units or so.
+        // Along the wired main tracks, a mast on the outer side of each, one every 60 units or so, but none
+        // where a loop, crossover or branch runs beside the main track: a mast there would stand in its gauge.
         var pts = level.Points;
+        var beside = new HashSet<(int, int)>();
+        for (int i = pts[0].Prev + 1; i < pts.Count; i++)
+            if (pts[i].Next >= 0)
+                for (float t = 0; t <= 1; t += 0.1f)
+                {
+                    var q = Vector3.Lerp(pts[i].Position, pts[pts[i].Next].Position, t);
+                    beside.Add(((int)MathF.Floor(q.X / MastClearance), (int)MathF.Floor(q.Z / MastClearance)));
+                }
+        bool Clear(Vector3 at)
+        {
+            int x = (int)MathF.Floor(at.X / MastClearance),
+                z = (int)MathF.Floor(at.Z / MastClearance);
+            for (int dx = -1; dx <= 1; dx++)
+            for (int dz = -1; dz <= 1; dz++)
+                if (beside.Contains((x + dx, z + dz)))
+                    return false;
+            return true;
+        }
         float run = 0;
-        for (int i = 0; i < pts.Count; i++)
+        for (int i = 0; i <= pts[0].Prev; i++)
         {
             var p = pts[i];
-            if (p.Next < 0 || p.NoWire || !p.Drawn || p.Direction == 0 || p.Bridge)
+            if (p.NoWire || !p.Drawn || p.Bridge)
                 continue;
             run += (pts[p.Next].Position - p.Position).Length();
             if (run < 60)
                 continue;
-            run = 0;
             var along = Along(level, i);
-            var right = new Vector3(along.Z, 0, -along.X);
-            if (p.Border == 0 && p.Path == pts[p.Next].Path && IsMain(level, i))
-                Add("scenery/mast", p.Position + right * 3.4f, along);
+            var at = p.Position + new Vector3(along.Z, 0, -along.X) * 3.4f;
+            if (!Clear(at))
+                continue;
+            run = 0;
+            Add("scenery/mast", at, along);
         }
     }
 
-    /// <summary>Main-line points: on the one closed run that starts at point 0.</summary>
-    static bool IsMain(BuiltLevel level, int i)
-    {
-        int lastMain = level.Points[0].Prev;
-        return i <= lastMain;
-    }
+    /// <summary>How far a mast keeps from any track but its own.</summary>
+    const float MastClearance = 12f;
 
     void Bridges(BuiltLevel level)
     {
