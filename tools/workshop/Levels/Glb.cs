@@ -13,7 +13,6 @@ public sealed class MeshData
     public List<Vector4> Colors { get; } = [];
     public List<Vector2> Uvs { get; } = [];
     public List<int> Indices { get; } = [];
-    public int Triangles => Indices.Count / 3;
 
     public int Vertex(Vector3 position, Vector3 normal, Vector4 color)
     {

@@ -14,7 +14,7 @@ public static class LevelBuilder
     public static BuiltLevel Build(Layout layout)
     {
         var line = new Centreline(layout);
-        var level = new BuiltLevel { Name = layout.Name, Line = line };
+        var level = new BuiltLevel { Name = layout.Name };
         float length = line.Length;
         var outward = new Lane("outward", 0, length, true, 1, Rules.HalfGauge);
         var back = new Lane("return", 0, length, false, 2, -Rules.HalfGauge);
