@@ -57,6 +57,8 @@ public static class LevelBuilder
         NumberBlocks(level, junctionPairs);
         ListStations(level, layout, pending);
         NamePlaces(level, layout, outward, back);
+        foreach (var h in layout.Features.OfType<HarbourFeature>())
+            level.Basins.Add((line.Beside(h.Start, h.Offset), line.Beside(h.End, h.Offset), h.Width));
         foreach (var bridge in layout.Features.OfType<BridgeFeature>())
         {
             float mid = bridge.Start + bridge.Length / 2;

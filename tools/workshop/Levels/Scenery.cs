@@ -28,6 +28,7 @@ public sealed class Scenery
         s.Bridges(level);
         foreach (var (point, increment) in level.BufferStops)
             s.Add("scenery/buffer_stop", level.Points[point].Position, Along(level, point) * increment);
+        s.Quays(level);
         s.Villages(level, land, ground);
         s.Huts(level, ground);
         s.Water(level, land);
@@ -130,6 +131,24 @@ public sealed class Scenery
         }
     }
 
+    /// <summary>A quay wall along each basin's near bank, with cranes on it and warehouses across the line.</summary>
+    void Quays(BuiltLevel level)
+    {
+        foreach (var (from, to, width) in level.Basins)
+        {
+            var along = Vector3.Normalize(to - from);
+            var right = new Vector3(along.Z, 0, -along.X);
+            float length = (to - from).Length();
+            var edge = from + right * (width / 2);
+            for (float u = 0; u < length; u += 20)
+                Add("scenery/quay_wall", edge + along * u, along, new Vector3(1, 1, 20));
+            for (float u = 30; u < length; u += 70)
+                Add("scenery/harbour_crane", edge + right * 4 + along * u, -right);
+            for (float u = 40; u < length - 40; u += 90)
+                Add("scenery/warehouse", edge + right * (2 * 28 + 30) + along * u, -right);
+        }
+    }
+
     void Villages(BuiltLevel level, Land land, Ground ground)
     {
         var rng = new Rng(level.Name + "/villages");
@@ -143,7 +162,7 @@ public sealed class Scenery
                     if (rng.Value < 0.25f)
                         continue;
                     var at = lane[i] + d * rng.Range(0, 40) + side * s * rng.Range(12, 18);
-                    if (land.RiverDistance(at.X, at.Z) < land.RiverWidth)
+                    if (land.WaterDistance(at.X, at.Z) < 30)
                         continue;
                     Add(rng.Value < 0.3f ? "scenery/house_large" : "scenery/house", Lift(at, ground), -side * s);
                 }
@@ -223,7 +242,7 @@ public sealed class Scenery
     void Water(BuiltLevel level, Land land)
     {
         var tiles = new SortedSet<(int, int)>();
-        foreach (var river in land.Rivers)
+        foreach (var river in land.Rivers.Concat(land.Basins.Select(b => b.Course)))
             for (int i = 0; i + 1 < river.Count; i++)
             for (float t = 0; t < 1; t += 0.1f)
             {
@@ -261,7 +280,7 @@ public sealed class Scenery
                 continue;
             if (near.Contains(((int)MathF.Floor(x / 30), (int)MathF.Floor(z / 30))))
                 continue;
-            if (land.RiverDistance(x, z) < land.RiverWidth || land.LaneDistance(x, z) < 25)
+            if (land.WaterDistance(x, z) < 30 || land.LaneDistance(x, z) < 25)
                 continue;
             float size = rng.Range(0.7f, 1.5f);
             string kind = rng.Value < 0.7f ? "tree!scenery/grove" : "tree!scenery/tree";

@@ -21,20 +21,23 @@ public static class Scheme
         var canvas = surface.Canvas;
         canvas.Clear(new SKColor(0xE8, 0xE6, 0xD8));
         Relief(canvas, ground, min, max, scale, w, h);
-        if (land is not null)
-            using (
-                var water = new SKPaint
-                {
-                    Color = new SKColor(0x8F, 0xB8, 0xD8),
-                    StrokeWidth = MathF.Max(3, land.RiverWidth * scale),
-                    IsAntialias = true,
-                    Style = SKPaintStyle.Stroke,
-                    StrokeCap = SKStrokeCap.Round,
-                }
-            )
-                foreach (var river in land.Rivers)
-                    for (int i = 0; i + 1 < river.Count; i++)
-                        canvas.DrawLine(At(river[i]), At(river[i + 1]), water);
+        using var water = new SKPaint
+        {
+            Color = new SKColor(0x8F, 0xB8, 0xD8),
+            StrokeWidth = MathF.Max(3, land.RiverWidth * scale),
+            IsAntialias = true,
+            Style = SKPaintStyle.Stroke,
+            StrokeCap = SKStrokeCap.Round,
+        };
+        foreach (var river in land.Rivers)
+            for (int i = 0; i + 1 < river.Count; i++)
+                canvas.DrawLine(At(river[i]), At(river[i + 1]), water);
+        foreach (var (course, width) in land.Basins)
+        {
+            water.StrokeWidth = width * scale;
+            water.StrokeCap = SKStrokeCap.Butt;
+            canvas.DrawLine(At(course[0]), At(course[1]), water);
+        }
         using var rail = new SKPaint
         {
             Color = new SKColor(0x30, 0x34, 0x3A),
