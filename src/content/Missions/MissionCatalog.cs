@@ -15,7 +15,7 @@ public static class MissionCatalog
                 Scene = "mission_1",
                 Level = Level1,
                 Locomotive = "trains/r2",
-                StartPlace = "ashford/1/stop",
+                StartPlace = "ashford/2",
                 BufferStops = ["tupik"],
             },
             [
