@@ -1,0 +1,6 @@
+namespace Headshunt.Workshop.Art.Scenery;
+
+public static class SceneryBake
+{
+    public static List<Output> Outputs() => [];
+}

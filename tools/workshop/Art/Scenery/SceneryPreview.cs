@@ -1,0 +1,6 @@
+namespace Headshunt.Workshop.Art.Scenery;
+
+public static class SceneryPreview
+{
+    public static void Write(string dir) { }
+}

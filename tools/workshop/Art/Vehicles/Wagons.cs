@@ -1,0 +1,6 @@
+namespace Headshunt.Workshop.Art.Vehicles;
+
+public static class WagonFleet
+{
+    public static IEnumerable<Vehicle> All() => [];
+}
