@@ -83,6 +83,7 @@ public static class VehicleBake
             w.WriteStartObject();
             w.WriteString("name", v.Name);
             w.WriteString("kind", v.Kind);
+            w.WriteString("body", v.BodyName);
             w.WriteNumber("length", R(v.Length));
             w.WriteNumber("width", R(v.Width));
             w.WriteNumber("height", R(v.Height));

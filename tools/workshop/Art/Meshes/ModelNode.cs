@@ -57,6 +57,28 @@ public sealed class ModelNode(string name)
         return t;
     }
 
+    /// <summary>The box that the whole tree fills, in this node's parent's space.</summary>
+    public (Vector3 min, Vector3 max) Bounds()
+    {
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        void Walk(ModelNode n, Matrix4x4 parent)
+        {
+            var m = n.Local * parent;
+            if (n.Mesh != null)
+                foreach (var v in n.Mesh.Vertices)
+                {
+                    var p = Vector3.Transform(v.Position, m);
+                    min = Vector3.Min(min, p);
+                    max = Vector3.Max(max, p);
+                }
+            foreach (var c in n.Children)
+                Walk(c, m);
+        }
+        Walk(this, Matrix4x4.Identity);
+        return (min, max);
+    }
+
     public Matrix4x4 Local => Matrix4x4.CreateFromQuaternion(Rotation) * Matrix4x4.CreateTranslation(Translation);
 }
 

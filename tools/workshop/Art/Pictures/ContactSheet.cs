@@ -94,7 +94,7 @@ public static class ContactSheet
         {
             var (label, root, texture) = items[i];
             var view = Rasteriser.ThreeQuarter(yaw, pitch);
-            var (min, max) = WorldBounds(root);
+            var (min, max) = root.Bounds();
             var size = max - min;
             float extent = MathF.Max(size.X, MathF.Max(size.Y, size.Z));
             float scale = cell * 0.62f / MathF.Max(extent, 0.5f);
@@ -114,26 +114,5 @@ public static class ContactSheet
             );
         }
         return sheet;
-    }
-
-    static (Vector3, Vector3) WorldBounds(ModelNode root)
-    {
-        var min = new Vector3(float.MaxValue);
-        var max = new Vector3(float.MinValue);
-        void Walk(ModelNode n, Matrix4x4 w)
-        {
-            var m = n.Local * w;
-            if (n.Mesh != null)
-                foreach (var v in n.Mesh.Vertices)
-                {
-                    var p = Vector3.Transform(v.Position, m);
-                    min = Vector3.Min(min, p);
-                    max = Vector3.Max(max, p);
-                }
-            foreach (var c in n.Children)
-                Walk(c, m);
-        }
-        Walk(root, Matrix4x4.Identity);
-        return (min, max);
     }
 }

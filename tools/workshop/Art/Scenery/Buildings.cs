@@ -30,6 +30,17 @@ public static class Buildings
         m.WithColor(wall).Box(c + new Vector3(0, h / 2, 0), new Vector3(w, h, l));
         m.WithColor(DarkConcrete).Box(c + new Vector3(0, 0.25f, 0), new Vector3(w + 0.1f, 0.5f, l + 0.1f));
         float fh = h / floors;
+        if (floors > 2)
+        {
+            // Blocks get one window band per floor and side: the look of rows of windows for few triangles.
+            for (int f = 0; f < floors; f++)
+            {
+                float y = c.Y + fh * f + fh * 0.55f;
+                m.WithColor(Glass).Box(new Vector3(c.X, y, c.Z), new Vector3(w + 0.1f, winH, l - 1.2f));
+                m.WithColor(Glass).Box(new Vector3(c.X, y, c.Z), new Vector3(w - 1.2f, winH, l + 0.1f));
+            }
+            return;
+        }
         for (int f = 0; f < floors; f++)
         {
             float y = c.Y + fh * f + fh * 0.55f;

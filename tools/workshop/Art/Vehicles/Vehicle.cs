@@ -28,12 +28,16 @@ public sealed class Vehicle
         ThirdAxis = thirdAxis;
         Width = width;
         Height = height;
+        BodyName = name;
         Root = new ModelNode(name);
         Parent = Root.Add("parent");
     }
 
     public string Name { get; }
     public string Kind { get; }
+
+    /// <summary>The body group's name, which is the body texture's: the vehicle's own name unless it shares a body.</summary>
+    public string BodyName { get; init; } = "";
     public float FirstAxis { get; }
     public float SecondAxis { get; }
     public float ThirdAxis { get; }
@@ -77,7 +81,12 @@ public sealed class Vehicle
         Func<Vector3, Vector3, Vector2>? uv = null
     )
     {
-        var g = under.Add(group, at);
+        var g = new ModelNode(group) { Translation = at };
+        // The body group goes first under "parent", whatever was fitted before it: the door texture rule reads it there.
+        if (under == Parent && group == BodyName)
+            under.Children.Insert(0, g);
+        else
+            under.Children.Add(g);
         if (uv != null)
             mesh.MapUv(uv);
         g.Add("mesh", default, mesh, "train");

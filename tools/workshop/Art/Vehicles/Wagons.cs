@@ -102,10 +102,22 @@ public static class WagonFleet
     }
 
     /// <summary>Frame, bogies, buffers and the bogie texture that every freight wagon shares.</summary>
-    static Vehicle Chassis(string name, string kind, float length, float centres, Livery[] liveries, float width = 3.0f)
+    static Vehicle Chassis(
+        string name,
+        string kind,
+        float length,
+        float centres,
+        Livery[] liveries,
+        float width = 3.0f,
+        string? body = null
+    )
     {
         float over = (length - centres) / 2;
-        var v = new Vehicle(name, kind, over, centres, over, width, 4.2f) { Liveries = liveries.Length };
+        var v = new Vehicle(name, kind, over, centres, over, width, 4.2f)
+        {
+            Liveries = liveries.Length,
+            BodyName = body ?? name,
+        };
         foreach (float z in new[] { 0f, centres })
             v.Textured(
                 "freight_telejka" + (z == 0 ? " 1" : " 2"),
@@ -351,7 +363,7 @@ public static class WagonFleet
 
     static Vehicle FlatWagon(string name, bool containers)
     {
-        var v = Chassis(name, containers ? "container flat" : "flat wagon", 14.6f, 9.7f, Flat, 2.9f);
+        var v = Chassis(name, containers ? "container flat" : "flat wagon", 14.6f, 9.7f, Flat, 2.9f, "vagon_platforma");
         float zF = v.ZFront + 0.4f,
             zR = v.ZRear - 0.4f;
         var m = new MeshBuilder().WithColor(Vector4.One);
