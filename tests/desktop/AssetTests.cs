@@ -100,6 +100,27 @@ public class AssetTests
     }
 
     [Fact]
+    public void Terrain_without_a_splat_map_blends_by_its_vertex_colours()
+    {
+        // The ground's vertex colours weigh the third ground texture (blue) alone.
+        var data = DataFolder(("g/a", SKColors.Lime), ("g/b", SKColors.Blue));
+        var m = new Material(Shaders.Terrain);
+        m.SetTexture("_MainTex", "g/a");
+        m.SetTexture("_MainTexB", "g/b");
+        Draw(
+            gm =>
+            {
+                var ground = Ground(gm, m);
+                var mesh = Headshunt.Desktop.Scene.Shapes.Ground(40);
+                mesh.Colors = [new(0, 0, 1, 0), new(0, 0, 1, 0), new(0, 0, 1, 0), new(0, 0, 1, 0)];
+                ground.Shape = mesh;
+            },
+            (_, _, p) => Assert.True(Picture.Near(p.At(0.5f, 0.5f), (0, 0, 255), 3), $"got {p.At(0.5f, 0.5f)}"),
+            dataFolder: data
+        );
+    }
+
+    [Fact]
     public void A_per_renderer_texture_replaces_the_materials_own()
     {
         var data = DataFolder(("a", SKColors.Red), ("b", SKColors.Blue));
