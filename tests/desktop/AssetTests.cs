@@ -6,6 +6,7 @@ using static Headshunt.Tests.Desktop.Offscreen;
 
 namespace Headshunt.Tests.Desktop;
 
+[Collection(Offscreen.Collection)]
 public class AssetTests
 {
     /// <summary>A glTF file of one triangle under a node moved 10 up, its material red.</summary>
