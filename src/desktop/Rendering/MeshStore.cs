@@ -126,7 +126,11 @@ sealed class MeshStore(GL gl, Resources resources, uint instanceBuffer, TextWrit
     /// <summary>Every triangle of a glTF file's scene in the file's own space, its material colour in the vertex colours.</summary>
     public static (List<Vertex> vertices, List<int> indices) ReadGltf(string file)
     {
-        var model = ModelRoot.Load(file);
+        // Files are checked when they are made; reading them again in full costs load time.
+        var model = ModelRoot.Load(
+            file,
+            new SharpGLTF.Schema2.ReadSettings { Validation = SharpGLTF.Validation.ValidationMode.Skip }
+        );
         var vertices = new List<Vertex>();
         var indices = new List<int>();
         foreach (var node in model.LogicalNodes)
