@@ -14,16 +14,6 @@ public sealed partial class Blocker : Component
     public float propability = 1f;
 }
 
-public sealed partial class Freeplay_link : Component
-{
-    public string task = "";
-    public string train = "";
-    public int train_color_version;
-    public int train_power_type;
-    public int difficulty;
-    public int season;
-}
-
 public sealed partial class DummyTrain : Component
 {
     public void set_wagons_ids() { }
@@ -39,11 +29,6 @@ public sealed partial class FreeTrain
 }
 
 public sealed partial class TrainCollisionMain : Component { }
-
-public sealed partial class Advertisment
-{
-    public void ShowBanner() { }
-}
 
 public sealed partial class PathAnalizer : Component
 {
@@ -178,19 +163,9 @@ public sealed partial class MainTrain
     public float door_anim;
 }
 
-public sealed partial class return_in_menu : Component
-{
-    public string scene_name = "";
-}
-
 public sealed partial class MissionProgress : Component
 {
     public void Complete() { }
-}
-
-public sealed partial class Advertisment
-{
-    public void ShowInterstitial() { }
 }
 
 public sealed partial class AudioManager
@@ -423,11 +398,6 @@ public sealed partial class CameraMinimap
     public void anim_minimap_camera_position_to_follow_main_train(Vector3 from, float progress) { }
 
     public void minimap_camera_position_to_follow_main_train() { }
-}
-
-public static class LocalDictionary
-{
-    public static string Get(string key) => key;
 }
 
 public sealed partial class MainTrain
