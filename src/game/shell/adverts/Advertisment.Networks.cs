@@ -35,7 +35,12 @@ public sealed partial class Advertisment
         if (noadv || Fallback)
             return;
         interstitial?.Destroy();
-        interstitial = new StandInAdvert(this, StandInAdvert.PrimaryNetwork, AdvertKind.Interstitial, Units.Interstitial);
+        interstitial = new StandInAdvert(
+            this,
+            StandInAdvert.PrimaryNetwork,
+            AdvertKind.Interstitial,
+            Units.Interstitial
+        );
         interstitial.Closed += HandleInterstitialAdClosed;
         interstitial.FailedToLoad += HandleOnAdFailedToLoad;
         interstitial.Load(NonPersonalised);

@@ -52,6 +52,5 @@ public sealed partial class Advertisment
             interstitialPeriodFallback = second;
     }
 
-    static float? Period(string text) =>
-        Num.TryF(text.Trim(), out float v) && float.IsFinite(v) && v > 0f ? v : null;
+    static float? Period(string text) => Num.TryF(text.Trim(), out float v) && float.IsFinite(v) && v > 0f ? v : null;
 }

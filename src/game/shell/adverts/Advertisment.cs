@@ -104,7 +104,9 @@ public sealed partial class Advertisment : Component
         }
         if (Is_Chinese)
         {
-            foreach (var b in (string[])["Button_Soc_Discord", "Button_Soc_Icq", "Button_Soc_Telegram", "Button_Soc_Vk"])
+            foreach (
+                var b in (string[])["Button_Soc_Discord", "Button_Soc_Icq", "Button_Soc_Telegram", "Button_Soc_Vk"]
+            )
                 game.Find(b)?.SetActive(false);
             settings?.Find("Button_Privacy_Settings")?.SetActive(false);
         }

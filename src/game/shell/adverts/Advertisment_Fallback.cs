@@ -43,7 +43,12 @@ public sealed partial class Advertisment_Fallback : Component
     public void RequestInterstitial()
     {
         interstitial?.Destroy();
-        interstitial = new StandInAdvert(this, StandInAdvert.FallbackNetwork, AdvertKind.Interstitial, Units.Interstitial);
+        interstitial = new StandInAdvert(
+            this,
+            StandInAdvert.FallbackNetwork,
+            AdvertKind.Interstitial,
+            Units.Interstitial
+        );
         interstitial.Closed += InterstitialDismissed;
         interstitial.FailedToLoad += InterstitialFailed;
         interstitial.Load();

@@ -21,7 +21,13 @@ public sealed partial class MenuChineseStart : Component
         if (Game.Settings.HasKey(chinese_terms_are_accepted))
             return;
         Object.Find("Panel_Chinese_Question")?.SetActive(true);
-        if (Object.Find("Panel_Chinese_Question/Image_DIALOG_Chinese")?.FindDeep("Toggle_User_Agree_CQ")?.GetComponent<UiToggle>() is { } toggle)
+        if (
+            Object
+                .Find("Panel_Chinese_Question/Image_DIALOG_Chinese")
+                ?.FindDeep("Toggle_User_Agree_CQ")
+                ?.GetComponent<UiToggle>() is
+            { } toggle
+        )
         {
             toggle.ValueChanged.AddListener(_ => Toggle_User_Agree_CQ_value_changed());
             Toggle_User_Agree_CQ_value_changed();

@@ -136,7 +136,14 @@ public sealed class StandInAdvert
         SceneObject o;
         if (Kind == AdvertKind.Banner)
         {
-            o = UiBits.Rect(game, "Advert_Banner", layer, new Vector2(0.5f, 0f), new Vector2(0, _bannerSize.Y / 2), _bannerSize);
+            o = UiBits.Rect(
+                game,
+                "Advert_Banner",
+                layer,
+                new Vector2(0.5f, 0f),
+                new Vector2(0, _bannerSize.Y / 2),
+                _bannerSize
+            );
             o.AddComponent<UiImage>(i => i.Color = new Rgba(0.08f, 0.10f, 0.13f, 0.9f));
             UiBits.Label(game, o, "Text", label + " · " + _network, 16);
             return o;
@@ -145,7 +152,14 @@ public sealed class StandInAdvert
         o.GetComponent<UiRect>()!.Stretch();
         o.AddComponent<UiImage>(i => i.Color = new Rgba(0f, 0f, 0f, 0.85f));
         UiBits.Label(game, o, "Text", label, 28);
-        var close = UiBits.Rect(game, "Button_Close_Advert", o, new Vector2(0.5f, 0.25f), Vector2.Zero, new Vector2(260, 64));
+        var close = UiBits.Rect(
+            game,
+            "Button_Close_Advert",
+            o,
+            new Vector2(0.5f, 0.25f),
+            Vector2.Zero,
+            new Vector2(260, 64)
+        );
         close.AddComponent<UiImage>(i => i.Color = new Rgba(1f, 0.72f, 0.18f));
         close.AddComponent<UiButton>().Click.AddListener(Close);
         UiBits.Label(game, close, "Text", "Close", 24, new Rgba(0.08f, 0.10f, 0.13f));
@@ -168,7 +182,14 @@ public sealed class StandInAdvert
 /// <summary>Small interface builders for the game's own overlays.</summary>
 static class UiBits
 {
-    public static SceneObject Rect(Game g, string name, SceneObject parent, Vector2 anchor, Vector2 offset, Vector2 size)
+    public static SceneObject Rect(
+        Game g,
+        string name,
+        SceneObject parent,
+        Vector2 anchor,
+        Vector2 offset,
+        Vector2 size
+    )
     {
         var o = g.Create(name, parent);
         o.Layer = Layers.UI;

@@ -54,8 +54,7 @@ public sealed partial class FreePlay_Menu
             return;
         }
         Show("Image_Train_FreePlay_Lock", false);
-        bool free =
-            train_color_number_real < CurrentTrain.paid_from || Is_Zov || Settings.HasKey(ColourKey);
+        bool free = train_color_number_real < CurrentTrain.paid_from || Is_Zov || Settings.HasKey(ColourKey);
         if (!free)
         {
             locked_need_to_buy = true;

@@ -188,7 +188,10 @@ public sealed partial class FreePlay_Menu : Component
     void ShowPoints()
     {
         if (text_points != null)
-            text_points.Text = Store.available_points_value.ToString("D5", System.Globalization.CultureInfo.InvariantCulture);
+            text_points.Text = Store.available_points_value.ToString(
+                "D5",
+                System.Globalization.CultureInfo.InvariantCulture
+            );
     }
 
     /// <summary>The points follow their label, however long the label is in this language.</summary>

@@ -39,7 +39,9 @@ public static class LocalDictionary
         // A level started without the menu (the driver, a test of a level) finds the table empty: it reads English.
         if (table.CurrentLanguage.Length == 0)
             Load(Game.Current, Fallback);
-        return table.Texts.TryGetValue(key, out var text) ? text : throw new MissingTextException(key, table.CurrentLanguage);
+        return table.Texts.TryGetValue(key, out var text)
+            ? text
+            : throw new MissingTextException(key, table.CurrentLanguage);
     }
 
     public static bool Has(string key) => State.Texts.ContainsKey(key);

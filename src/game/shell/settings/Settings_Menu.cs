@@ -25,7 +25,8 @@ public sealed partial class Settings_Menu : Component
     public static Languages ReadLanguages(Game game)
     {
         var text =
-            game.Resources.Text("Languages") ?? throw new InvalidDataException("the language list \"Languages\" is missing");
+            game.Resources.Text("Languages")
+            ?? throw new InvalidDataException("the language list \"Languages\" is missing");
         return JsonSerializer.Deserialize<Languages>(text) ?? new Languages();
     }
 
