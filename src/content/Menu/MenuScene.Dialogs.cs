@@ -80,10 +80,8 @@ static partial class MenuScene
         var two = MenuUi.Panel(g, "Panel_Dialog", canvas, shown: false);
         var card = DialogCard(g, "Image_Dialog", two, new Vector2(640, 320));
         MenuUi.Text(g, "Text_Message", card, Ui.Top, new Vector2(0, -30), new Vector2(560, 170), null, 22f);
-        var b1 = MenuUi.Button(g, "Button_1", card, Ui.Bottom, new Vector2(-130, 30), Small, null, menuHandler: false);
-        b1.Find("Text")!.Name = "Text_btn1";
-        var b2 = MenuUi.Button(g, "Button_2", card, Ui.Bottom, new Vector2(130, 30), Small, null, menuHandler: false);
-        b2.Find("Text")!.Name = "Text_btn2";
+        MenuUi.Button(g, "Button_1", card, Ui.Bottom, new Vector2(-130, 30), Small, null, false, "", "Text_btn1");
+        MenuUi.Button(g, "Button_2", card, Ui.Bottom, new Vector2(130, 30), Small, null, false, "", "Text_btn2");
         MenuUi.Button(
             g,
             "Button_Close",
@@ -99,8 +97,7 @@ static partial class MenuScene
         var one = MenuUi.Panel(g, "Panel_Dialog_Single_Button", canvas, shown: false);
         var single = DialogCard(g, "Image_Dialog", one, new Vector2(600, 280));
         MenuUi.Text(g, "Text_Message", single, Ui.Top, new Vector2(0, -30), new Vector2(520, 150), null, 22f);
-        var b = MenuUi.Button(g, "Button_1", single, Ui.Bottom, new Vector2(0, 30), Small, null, menuHandler: false);
-        b.Find("Text")!.Name = "Text_btn1";
+        MenuUi.Button(g, "Button_1", single, Ui.Bottom, new Vector2(0, 30), Small, null, false, "", "Text_btn1");
     }
 
     /// <summary>The Chinese edition's start screens, user agreement and the two pages it links to.</summary>

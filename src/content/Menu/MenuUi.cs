@@ -28,7 +28,8 @@ static class MenuUi
         Vector2 size,
         string? key,
         bool menuHandler = true,
-        string? caption = null
+        string? caption = null,
+        string label = "Text"
     )
     {
         var o = Ui.Rect(g, name, parent, anchor, offset, size);
@@ -45,7 +46,7 @@ static class MenuUi
             o.AddComponent<Main_menu>();
         if (key != null || caption != null)
         {
-            var text = Ui.Label(g, o, "Text", caption ?? "", size.Y >= 60 ? 26f : 20f, Ui.Ink);
+            var text = Ui.Label(g, o, label, caption ?? "", size.Y >= 60 ? 26f : 20f, Ui.Ink);
             if (key != null)
                 text.Object.AddComponent<LocalizeText>(l => l.key = key);
         }

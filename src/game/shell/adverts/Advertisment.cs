@@ -70,8 +70,8 @@ public sealed partial class Advertisment : Component
         if (!Is_Chinese)
         {
             var settings = Game.Find("Canvas")?.Find("Panel_Settings_Menu");
-            settings?.Find("Button_Show_Privacy_Chinese")?.SetActive(false);
-            settings?.Find("Button_Show_Terms_Chinese")?.SetActive(false);
+            settings?.FindDeep("Button_Show_Privacy_Chinese")?.SetActive(false);
+            settings?.FindDeep("Button_Show_Terms_Chinese")?.SetActive(false);
         }
         fallback_ad = Object.GetComponent<Advertisment_Fallback>() ?? Object.AddComponent<Advertisment_Fallback>();
         var store = Game.Settings;
@@ -100,7 +100,7 @@ public sealed partial class Advertisment : Component
         if (noadv || Is_Zov || Is_Chinese)
         {
             game.Find("Button_Ad")?.SetActive(false);
-            settings?.Find("Button_Privacy_Protection_Settings")?.SetActive(false);
+            settings?.FindDeep("Button_Privacy_Protection_Settings")?.SetActive(false);
         }
         if (Is_Chinese)
         {
@@ -108,12 +108,12 @@ public sealed partial class Advertisment : Component
                 var b in (string[])["Button_Soc_Discord", "Button_Soc_Icq", "Button_Soc_Telegram", "Button_Soc_Vk"]
             )
                 game.Find(b)?.SetActive(false);
-            settings?.Find("Button_Privacy_Settings")?.SetActive(false);
+            settings?.FindDeep("Button_Privacy_Settings")?.SetActive(false);
         }
         else
         {
-            settings?.Find("Button_Show_Privacy_Chinese")?.SetActive(false);
-            settings?.Find("Button_Show_Terms_Chinese")?.SetActive(false);
+            settings?.FindDeep("Button_Show_Privacy_Chinese")?.SetActive(false);
+            settings?.FindDeep("Button_Show_Terms_Chinese")?.SetActive(false);
         }
         Main_menu.HideUnsetLinks(game);
     }

@@ -33,7 +33,8 @@ public sealed partial class AudioManagerMenu : Component
         float fx = store?.fxvolume_value ?? 1f,
             musicVolume = store?.musicvolume_value ?? 0.5f;
         Game.Find("Canvas")
-            ?.Find("Panel_Settings_Menu/Slider_MusicVolume")
+            ?.Find("Panel_Settings_Menu")
+            ?.FindDeep("Slider_MusicVolume")
             ?.GetComponentInChildren<UiSlider>(true)
             ?.ValueChanged.AddListener(onMusicVolumeChanged);
         UI_Sound = Object.AddComponent<AudioSource>(s =>

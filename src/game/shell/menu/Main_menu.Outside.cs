@@ -34,7 +34,7 @@ public sealed partial class Main_menu
             if (page(links).Length == 0)
                 game.Find(button)?.SetActive(false);
         if (PrivacyPage(game).Length == 0)
-            game.Find("Canvas")?.Find("Panel_Settings_Menu/Button_Privacy_Settings")?.SetActive(false);
+            game.Find("Canvas")?.Find("Panel_Settings_Menu")?.FindDeep("Button_Privacy_Settings")?.SetActive(false);
     }
 
     bool OutsideButton(string name)

@@ -30,9 +30,9 @@ public sealed partial class Settings_Menu : Component
         return JsonSerializer.Deserialize<Languages>(text) ?? new Languages();
     }
 
-    UiSlider? Slider(string name) => Object.Find(name)?.GetComponentInChildren<UiSlider>(true);
+    UiSlider? Slider(string name) => Object.FindDeep(name)?.GetComponentInChildren<UiSlider>(true);
 
-    UiToggle? Toggle(string name) => Object.Find(name)?.GetComponentInChildren<UiToggle>(true);
+    UiToggle? Toggle(string name) => Object.FindDeep(name)?.GetComponentInChildren<UiToggle>(true);
 
     protected override void SetUp()
     {
@@ -58,12 +58,12 @@ public sealed partial class Settings_Menu : Component
     {
         if (onlyHide && on)
             return;
-        Object.Find(child)?.SetActive(on);
+        Object.FindDeep(child)?.SetActive(on);
     }
 
     void ShowLanguage()
     {
-        if (Object.Find("Text_Language")?.GetComponent<UiText>() is { } t)
+        if (Object.FindDeep("Text_Language")?.GetComponent<UiText>() is { } t)
             t.Text = languages.language[cur_language].language_name;
     }
 
