@@ -132,6 +132,7 @@ static class MenuUi
         {
             t.TargetImage = box.GetComponent<UiImage>();
             t.Mark = markImage;
+            t.SetIsOnWithoutNotify(false);
         });
     }
 }
