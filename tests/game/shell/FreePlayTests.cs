@@ -1,0 +1,125 @@
+using Headshunt.Platform;
+using Headshunt.Railway;
+
+namespace Headshunt.Tests.Railway.Shell;
+
+public class FreePlayTests
+{
+    static MenuGame Returning(Deployment deployment, int points, int missionComplete = 0) =>
+        new MenuGame(
+            deployment,
+            s =>
+            {
+                MenuGame.ConsentGiven(s);
+                s.SetFloat("Version", 0.75f);
+                s.SetInt("Available_Points", points);
+                s.SetInt("MissionComplete", missionComplete);
+                s.SetInt("Freeplay_Task", 1);
+            }
+        ).ToMenu();
+
+    static FreePlay_Menu Panel(MenuGame m) => m.Shown("Panel_FreePlay_Menu").GetComponent<FreePlay_Menu>()!;
+
+    [Fact]
+    public void Points_buy_a_paid_livery_for_good()
+    {
+        var m = Returning(MenuGame.Free, points: 3000);
+        m.Click("Button_FreePlay");
+        m.Frames(2);
+        Assert.Equal("03000", m.TextOf("Text_Points_Value"));
+        m.Click("Button_Color_2");
+        Assert.True(m.TakesClicks("Button_Start_FreePlay"));
+        Assert.False(m.IsShown("Button_Buy_Train"));
+
+        m.Click("Button_Color_3");
+        Assert.False(m.TakesClicks("Button_Start_FreePlay"));
+        Assert.Equal("Unlock this livery for 3000 points", m.TextOf("Text_Unlock_by_Points"));
+        m.Click("Button_Buy_Train");
+        Assert.Equal("Unlock this livery with your points?", m.TextOf("Text_Message"));
+        m.Click("Button_1");
+
+        Assert.False(m.IsShown("Panel_Dialog"));
+        Assert.Equal("00000", m.TextOf("Text_Points_Value"));
+        Assert.True(m.TakesClicks("Button_Start_FreePlay"));
+        // A purchase reaches the disk at once, so a killed game keeps it.
+        var disk = m.OnDisk();
+        Assert.Equal((1, 0), (disk.GetInt("chs2t_3"), disk.GetInt("Available_Points")));
+        m.Click("Button_Start_FreePlay");
+        Assert.Equal("fp_level_1", m.Game.SceneName);
+    }
+
+    [Theory]
+    // Colour button, price: chs2t has its paid liveries from button 3.
+    [InlineData(3, 3000)]
+    [InlineData(4, 6000)]
+    public void Too_few_points_offer_an_advert_or_only_an_apology(int colour, int price)
+    {
+        var m = Returning(MenuGame.Free, points: price - 1);
+        m.Click("Button_FreePlay");
+        m.Frames(2);
+        m.Click("Button_Color_" + colour);
+        Assert.Equal(price, Panel(m).price);
+        m.Click("Button_Buy_Train");
+        Assert.Equal("You do not have enough points yet. Play free play to earn more.", m.TextOf("Text_Message"));
+        Assert.Equal("Watch an advert", m.TextOf("Button_2"));
+        m.Frame();
+        Assert.True(m.TakesClicks("Button_2"));
+        m.Click("Button_2");
+        m.Click("Button_Close_Advert");
+        Assert.Equal(1, m.OnDisk().GetInt("chs2t_" + colour));
+        Assert.True(m.TakesClicks("Button_Start_FreePlay"));
+    }
+
+    [Fact]
+    public void The_paid_edition_has_every_livery_free_and_shows_no_points()
+    {
+        var m = Returning(Deployment.Default, points: 0);
+        m.Click("Button_FreePlay");
+        m.Frames(2);
+        m.Click("Button_Color_4");
+        Assert.True(m.TakesClicks("Button_Start_FreePlay"));
+        Assert.False(m.IsShown("Button_Buy_Train"));
+        Assert.False(m.IsShown("Text_Points_Value"));
+    }
+
+    [Fact]
+    public void Locked_levels_and_trains_open_with_missions()
+    {
+        var m = Returning(Deployment.Default, points: 0);
+        m.Click("Button_FreePlay");
+        m.Frames(2);
+        m.Click("Button_Next_Train");
+        // 2te10m needs five missions.
+        Assert.True(m.IsShown("Image_Train_FreePlay_Lock"));
+        Assert.True(m.IsShown("Text_Unlock"));
+        Assert.False(m.TakesClicks("Button_Start_FreePlay"));
+        m.Click("Button_Prev_Train");
+        m.Click("Button_Next_FreePlay");
+        Assert.Equal("Hills and forest", m.TextOf("Text_Name_FreePlay"));
+        Assert.True(m.IsShown("Image_Map_FreePlay_Lock"));
+        Assert.False(m.TakesClicks("Button_Start_FreePlay"));
+    }
+
+    [Fact]
+    public void A_task_of_another_kind_changes_the_train_and_one_of_the_same_kind_keeps_it()
+    {
+        var m = Returning(Deployment.Default, points: 0, missionComplete: 13);
+        m.Click("Button_FreePlay");
+        m.Frames(2);
+        var panel = Panel(m);
+        m.Click("Button_Next_Train");
+        m.Click("Button_Color_2");
+        Assert.Equal(("2te10m", 2), (panel.trains.train[panel.train].name, panel.train_color_number_real));
+        m.Click("Button_Prev_Task");
+        Assert.Equal(("2te10m", 2), (panel.trains.train[panel.train].name, panel.train_color_number_real));
+        m.Click("Button_Next_Task");
+        m.Click("Button_Next_Task");
+        Assert.StartsWith("Passenger round", m.TextOf("Text_Description_FreePlay"));
+        Assert.Equal(("r2", 1), (panel.trains.train[panel.train].name, panel.train_color_number_real));
+        Assert.False(m.IsShown("Button_Next_Task"));
+        Assert.False(m.IsShown("Button_Prev_Train"));
+        // A train with four liveries shows four colour buttons.
+        Assert.True(m.IsShown("Button_Color_4"));
+        Assert.False(m.IsShown("Button_Color_5"));
+    }
+}
