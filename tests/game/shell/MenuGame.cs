@@ -23,10 +23,11 @@ public sealed class MenuGame
         Deployment? deployment = null,
         Action<SettingsStore>? stored = null,
         string systemLanguage = "English",
-        string? userFolder = null
+        string? userFolder = null,
+        string? dataFolder = null
     )
     {
-        Host = new HeadlessHost(DataFolder, userFolder: userFolder)
+        Host = new HeadlessHost(dataFolder ?? DataFolder, userFolder: userFolder)
         {
             ErrorOutput = Errors,
             SystemLanguage = systemLanguage,

@@ -77,7 +77,9 @@ public sealed partial class Main_menu
                 return true;
             case "CQ_Button_2":
                 var key = panels?.GetComponent<MenuChineseStart>()?.chinese_terms_are_accepted ?? "terms_are_accepted";
+                // An answer to the agreement is kept at once, so that a killed game does not ask again.
                 Game.Settings.SetInt(key, 1);
+                Game.Settings.Flush();
                 panels?.Find("Panel_Chinese_Question")?.SetActive(false);
                 return true;
             case "CQ_Button_Privacy":

@@ -88,16 +88,12 @@ public sealed partial class Main_menu : Component
             Settings_Menu.Of(Game)?.SaveAndClose();
             return;
         }
-        if (!Handles(name))
-            return;
-        Click();
-        Act(name);
+        // Every other button of the menu clicks; a name that the menu does not know does nothing.
+        if (Act(name))
+            Click();
     }
 
-    static bool Handles(string name) =>
-        name.StartsWith("Button_", StringComparison.Ordinal) || name.StartsWith("CQ_Button_", StringComparison.Ordinal);
-
-    void Act(string name)
+    bool Act(string name)
     {
         var free = FreePlay(Game);
         switch (name)
@@ -110,51 +106,51 @@ public sealed partial class Main_menu : Component
                     first_mission_open = true;
                 }
                 Switch("Panel_Mission_Menu", "Panel_Menu");
-                break;
+                return true;
             case "Button_FreePlay":
                 if (free is { started: true })
                     free.check_lock();
                 Switch("Panel_FreePlay_Menu", "Panel_Menu");
-                break;
+                return true;
             case "Button_Settings":
                 Switch("Panel_Settings_Menu", "Panel_Menu");
-                break;
+                return true;
             case "Button_Back":
                 Switch("Panel_Menu", "Panel_Mission_Menu");
-                break;
+                return true;
             case "Button_Back_from_FreePlay":
                 Switch("Panel_Menu", "Panel_FreePlay_Menu");
-                break;
+                return true;
             case "Button_Start":
                 StartMission();
-                break;
+                return true;
             case "Button_Prev":
                 Chooser(Game)?.prev_mission();
-                break;
+                return true;
             case "Button_Next":
                 Chooser(Game)?.next_mission();
-                break;
+                return true;
             case "Button_Skip":
                 if (Advertisment.AD is { } ad && ad.RewardedAdIsLoaded())
                     ad.ShowRewardedAd();
-                break;
+                return true;
             case "Button_Skip_test":
                 Chooser(Game)?.skip_mission();
-                break;
+                return true;
             case "Button_Start_FreePlay":
                 StartFreePlay();
-                break;
-            default:
-                if (free != null && FreePlayButton(name, free))
-                    break;
-                if (ConsentButton(name) || OutsideButton(name) || ChineseButton(name))
-                    break;
-                if (name == "Button_Prev_Language")
-                    Settings_Menu.Of(Game)?.prev_language();
-                else if (name == "Button_Next_Language")
-                    Settings_Menu.Of(Game)?.next_language();
-                break;
+                return true;
+            case "Button_Prev_Language":
+                Settings_Menu.Of(Game)?.prev_language();
+                return true;
+            case "Button_Next_Language":
+                Settings_Menu.Of(Game)?.next_language();
+                return true;
         }
+        return (free != null && FreePlayButton(name, free))
+            || ConsentButton(name)
+            || OutsideButton(name)
+            || ChineseButton(name);
     }
 
     bool FreePlayButton(string name, FreePlay_Menu free)
