@@ -122,4 +122,39 @@ public class FreePlayTests
         Assert.True(m.IsShown("Button_Color_4"));
         Assert.False(m.IsShown("Button_Color_5"));
     }
+
+    [Fact]
+    public void In_the_Chinese_edition_adverts_open_seasons_and_earn_points_five_times_a_day()
+    {
+        var m = Returning(MenuGame.Chinese, points: 0);
+        m.Click("CQ_Button_Privacy");
+        m.Click("Button_Close_Chinese_Privacy");
+        m.Game.Find("Chinese_Panels")!.SetActive(false);
+        m.Click("Button_FreePlay");
+        m.Frames(2);
+        var panel = Panel(m);
+        m.Click("Button_Color_3");
+        Assert.Equal(1000, panel.price);
+
+        m.Click("Button_Season_Winter");
+        Assert.Equal(0, panel.season);
+        Assert.Equal("观看广告以解锁此地图的这个季节？", m.TextOf("Text_Message"));
+        m.Click("Button_1");
+        m.Click("Button_Close_Advert");
+        Assert.Equal(2, panel.season);
+        Assert.Equal(1, m.OnDisk().GetInt("level_0_2"));
+
+        for (int i = 0; i < 5; i++)
+        {
+            m.Frame();
+            Assert.True(m.TakesClicks("Button_Get_Points"));
+            m.Click("Button_Get_Points");
+            m.Click("Button_Close_Advert");
+            m.Click("Button_1");
+        }
+        Assert.Equal("05000", m.TextOf("Text_Points_Value"));
+        m.Frame();
+        Assert.False(m.TakesClicks("Button_Get_Points"));
+        Assert.Equal(5, m.OnDisk().GetInt("Ads_Date_Count"));
+    }
 }
