@@ -172,8 +172,12 @@ public class AdvertTests
         Assert.False(m.IsShown("Panel_Chinese_Health"));
         Assert.False(m.IsShown("Button_Soc_Telegram"));
 
+        var controller = Advertisment.AD;
         m.Game.LoadScene("main_menu");
         m.Frames(3);
         Assert.False(m.IsShown("Chinese_Panels"));
+        // The controller of the run carries on; the new menu's copy has gone.
+        Assert.Same(controller, Advertisment.AD);
+        Assert.Single(m.Game.Objects.All, o => o.Name == "Adv" && !o.IsRemoved);
     }
 }

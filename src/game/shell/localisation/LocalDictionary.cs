@@ -59,7 +59,7 @@ public static class LocalDictionary
         }
         table.LoadedText = text;
         if (text == null)
-            throw new MissingTextException(FileName.TrimStart('/'), language);
+            throw new FileNotFoundException($"there is no dictionary for {language}, nor the English one");
         Parse(text, table.Texts);
     }
 

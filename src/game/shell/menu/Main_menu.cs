@@ -37,7 +37,7 @@ public sealed partial class Main_menu : Component
                 "v"
                 + store.version_value.ToString("0.000", CultureInfo.InvariantCulture)
                 + store.version_string_value
-                + (Advertisment.AD is { Is_Zov: true } || Advertisment.IsPaid(Game) ? "_Zov" : "");
+                + (Advertisment.AD?.Is_Zov ?? Advertisment.IsPaid(Game) ? "_Zov" : "");
         returnobj = Game.Find("return_in_menu_link");
         if (returnobj?.GetComponent<return_in_menu>() is { } back && back.scene_name.Contains("mission"))
             ReturnFromMission(back.scene_name);
