@@ -26,17 +26,17 @@ static partial class MenuScene
         var audio = g.Create("AudioManager");
         audio.AddComponent<AudioManagerMenu>(a =>
             a.sounds = [
-                new MenuSound
+                new Sound
                 {
                     name = "menu_music",
-                    clip = "sounds/main_music",
+                    clip_path = "sounds/main_music",
                     volume = 1f,
                     loop = true,
                 },
-                new MenuSound
+                new Sound
                 {
                     name = "menu_click",
-                    clip = "sounds/menu_click",
+                    clip_path = "sounds/menu_click",
                     volume = 1f,
                 },
             ]
@@ -45,7 +45,7 @@ static partial class MenuScene
         Backdrop(g);
 
         var canvas = g.Create("Canvas");
-        canvas.Layer = Layers.UI;
+        canvas.Layer = Headshunt.Railway.Layers.UI;
         canvas.AddComponent<Canvas>(c => c.ReferenceResolution = new Vector2(1280, 720));
         canvas.AddComponent<MenuSettingsStore>();
         canvas.AddComponent<LocalizeMain>();

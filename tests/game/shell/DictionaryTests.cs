@@ -67,6 +67,18 @@ public class DictionaryTests
         Assert.False(asking!.Reached);
     }
 
+    [Fact]
+    public void A_level_without_the_menu_reads_English_and_a_game_without_dictionaries_shows_keys()
+    {
+        var level = new MenuGame();
+        level.Game.LoadSceneNow("mission_1");
+        Assert.Equal("Mission complete!", LocalDictionary.Get("mission_done"));
+        Assert.Throws<MissingTextException>(() => LocalDictionary.Get("no_such_text"));
+
+        Headshunt.Tests.Platform.TestGame.Empty();
+        Assert.Equal("mission_done", LocalDictionary.Get("mission_done"));
+    }
+
     sealed class Asking : Component
     {
         public bool Reached;

@@ -41,7 +41,7 @@ public sealed partial class controls
             return;
         audiomanager?.Play_UI_Sound(AudioManager.AM?.arrow_switch ?? -1, 0.5f);
         pathanalizer.switch_switch(pathanalizer.switch_num, train.increment, 0);
-        if (pathanalizer.highlight_repair_path_state)
+        if (pathanalizer.highlight_repair_path_state())
             pathanalizer.highlight_repair_path();
     }
 
@@ -55,7 +55,7 @@ public sealed partial class controls
         if (train.reversed != before)
         {
             disablefarobjects?.set_update_during_camera_change();
-            if (pathanalizer.highlight_repair_path_state)
+            if (pathanalizer.highlight_repair_path_state())
                 pathanalizer.highlight_repair_path();
         }
     }

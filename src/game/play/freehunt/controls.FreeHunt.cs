@@ -110,7 +110,11 @@ public sealed partial class controls
         int p = stations[station][2 * track];
         if (train.is_electric && pathanalizer.electricity[p] < 0.5f)
             return false;
-        if (Math.Abs(pathanalizer.station_border[p]) != 1 || pathanalizer.station_type_of_point(p) != 3)
+        if (
+            Math.Abs(pathanalizer.station_border[p]) != 1
+            || pathanalizer.station_type[p].Length == 0
+            || pathanalizer.station_type[p][0] != 3
+        )
             return false;
         return pathanalizer.check_path_is_free_between_two_points_and_return_params(
             length,
@@ -237,7 +241,7 @@ public sealed partial class controls
             minimap_follow_train();
         if (Camera_minimap != null && marker != null)
             Camera_minimap.Position = new Vector3(marker.Position.X, Camera_minimap.Position.Y, marker.Position.Z);
-        pathanalizer.target_wagons_indicator?.Show(save_target);
+        target_wagons_indicator?.GetComponent<Target_wagons_indicator>()?.Show(save_target);
     }
 
     int FirstDeliveryFrom(int k)

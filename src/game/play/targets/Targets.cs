@@ -22,7 +22,7 @@ public static class TargetType
 }
 
 /// <summary>One target of a level, created once at set-up and afterwards changed only in place.</summary>
-public sealed class Targets
+public sealed partial class Targets
 {
     /// <summary>Not done, and no time limit.</summary>
     public const float None = -100f;
@@ -73,6 +73,10 @@ public sealed class Targets
         timeLimit_fluctuation = tlf;
         check_free_part = cfp;
     }
+
+    /// <summary>A target with no station, no object and no time limit, for building one field by field.</summary>
+    public Targets()
+        : this(TargetType.TimetableStop, -1, -1, 0f, 100f, null, "none", None, None, None, 0f, false) { }
 
     /// <summary>A target counts as not done while its time is below -99.</summary>
     public bool IsDone => completeTime >= -99f;

@@ -16,6 +16,9 @@ public static class LocalDictionary
         public readonly Dictionary<string, string> Texts = new(StringComparer.Ordinal);
         public string CurrentLanguage = "";
         public string? LoadedText;
+
+        /// <summary>The game has no dictionaries at all (a bare scene of a test or tool): keys stand for their texts.</summary>
+        public bool Bare;
     }
 
     static Table State => Game.Current.Shared<Table>();
@@ -35,13 +38,23 @@ public static class LocalDictionary
     /// <summary>The text of a key; a key that the table lacks is an error that ends the caller's step.</summary>
     public static string Get(string key)
     {
-        var table = State;
-        // A level started without the menu (the driver, a test of a level) finds the table empty: it reads English.
+        var game = Game.Current;
+        var table = game.Shared<Table>();
+        // A level started without the menu (the driver, a test of a level) finds the table empty: it reads
+        // English, and a game that has no dictionaries at all shows the keys themselves.
         if (table.CurrentLanguage.Length == 0)
-            Load(Game.Current, Fallback);
-        return table.Texts.TryGetValue(key, out var text)
-            ? text
-            : throw new MissingTextException(key, table.CurrentLanguage);
+        {
+            if (game.Resources.Exists(Folder + Fallback + FileName))
+                Load(game, Fallback);
+            else
+            {
+                table.CurrentLanguage = Fallback;
+                table.Bare = true;
+            }
+        }
+        if (table.Texts.TryGetValue(key, out var text))
+            return text;
+        return table.Bare ? key : throw new MissingTextException(key, table.CurrentLanguage);
     }
 
     public static bool Has(string key) => State.Texts.ContainsKey(key);
@@ -50,6 +63,7 @@ public static class LocalDictionary
     {
         var table = game.Shared<Table>();
         table.Texts.Clear();
+        table.Bare = false;
         table.CurrentLanguage = language;
         var text = game.Resources.Text(Folder + language + FileName);
         if (text == null)

@@ -1,27 +1,12 @@
 namespace Headshunt.Railway;
 
-/// <summary>One entry of the menu's sound table: a name that the code looks up, its clip and how it plays.</summary>
-public sealed class MenuSound
-{
-    public string name = "";
-
-    /// <summary>The clip's resource path ("sounds/main_music"); an absent file plays nothing.</summary>
-    public string clip = "";
-    public float volume = 1f;
-    public bool loop;
-    public bool playOnAwake;
-}
-
 /// <summary>The menu's music and its click.</summary>
 public sealed partial class AudioManagerMenu : Component
 {
-    public MenuSound[] sounds = [];
+    public Sound[] sounds = [];
     public int music = -1;
     public int click = -1;
     public AudioSource? UI_Sound;
-
-    readonly List<AudioSource?> _sources = [];
-    readonly List<AudioClip?> _clips = [];
 
     public static AudioManagerMenu? Of(Game game) => game.Find("AudioManager")?.GetComponent<AudioManagerMenu>();
 
@@ -47,26 +32,26 @@ public sealed partial class AudioManagerMenu : Component
         for (int i = 0; i < sounds.Length; i++)
         {
             var entry = sounds[i];
-            var clip = entry.clip.Length > 0 ? AudioClip.Load(Game, entry.clip) : null;
-            _clips.Add(clip);
-            AudioSource? source = null;
+            entry.clip ??= entry.clip_path.Length > 0 ? AudioClip.Load(Game, entry.clip_path) : null;
             if (entry.name == "menu_click")
-                click = i;
-            else
             {
-                bool isMusic = entry.name == "menu_music";
-                if (isMusic)
-                    music = i;
-                source = Object.AddComponent<AudioSource>(s =>
-                {
-                    s.Clip = clip;
-                    s.Loop = entry.loop;
-                    s.PlayOnAwake = false;
-                    s.SpatialBlend = 0f;
-                    s.Volume = isMusic ? entry.volume * musicVolume : entry.volume;
-                });
+                click = i;
+                continue;
             }
-            _sources.Add(source);
+            bool isMusic = entry.name == "menu_music";
+            if (isMusic)
+            {
+                music = i;
+                entry.source = Object.AddComponent<AudioSource>();
+            }
+            var source = entry.source ??= Object.AddComponent<AudioSource>();
+            source.Clip = entry.clip;
+            source.Pitch = entry.pitch;
+            source.Loop = entry.loop;
+            source.PlayOnAwake = entry.play_on_awake;
+            source.SpatialBlend = entry.spatial_blend;
+            source.MaxDistance = entry.maxDistance;
+            source.Volume = isMusic ? entry.volume * musicVolume : entry.volume;
         }
         // The menu plays its music from the start; without its clip it stays silent.
         Play(music);
@@ -74,13 +59,13 @@ public sealed partial class AudioManagerMenu : Component
 
     public void Play_UI_Sound(int num)
     {
-        if (UI_Sound != null && num >= 0 && num < _clips.Count && _clips[num] is { } clip)
+        if (UI_Sound != null && num >= 0 && num < sounds.Length && sounds[num].clip is { } clip)
             UI_Sound.PlayOneShot(clip);
     }
 
     public void Play(int num)
     {
-        if (num >= 0 && num < _sources.Count && _sources[num] is { Clip: not null } s)
+        if (num >= 0 && num < sounds.Length && sounds[num].source is { Clip: not null } s)
             s.Play();
     }
 
@@ -92,10 +77,10 @@ public sealed partial class AudioManagerMenu : Component
 
     public void onMusicVolumeChanged(float value)
     {
-        if (music >= 0 && music < _sources.Count && _sources[music] is { } s)
+        if (music >= 0 && music < sounds.Length && sounds[music].source is { } s)
             s.Volume = sounds[music].volume * value;
     }
 
     /// <summary>Whether the music is sounding; for the tests and the driver.</summary>
-    public bool MusicPlaying => music >= 0 && music < _sources.Count && _sources[music] is { IsPlaying: true };
+    public bool MusicPlaying => music >= 0 && music < sounds.Length && sounds[music].source is { IsPlaying: true };
 }

@@ -1,0 +1,239 @@
+namespace Headshunt.Railway;
+
+// The network's tables and how the level track file and the level station file fill them.
+public sealed partial class PathAnalizer
+{
+    public string TrackResource => "terrain/" + Level_name + "_path";
+    public string StationResource => "terrain/" + Level_name + "_stations";
+
+    /// <summary>Reads the level track file and the level station file; a fault stops the set-up where it is found.</summary>
+    void load_network()
+    {
+        read_track(new TrackFileReader(TrackResource, Game.Resources.Text(TrackResource)));
+        read_stations(new TrackFileReader(StationResource, Game.Resources.Text(StationResource)));
+    }
+
+    public void read_track(TrackFileReader r)
+    {
+        var p = TrackPointSection.Read(r);
+        p.Into(
+            out points,
+            out prev_point,
+            out next_point,
+            out is_switch,
+            out points_path,
+            out points_block,
+            out semaphore,
+            out electricity,
+            out station_border,
+            out station_type,
+            out station_side,
+            out station_number,
+            out station_path_number
+        );
+        read_switches(r);
+        read_blocks(r);
+        read_signals(r);
+    }
+
+    void read_switches(TrackFileReader r)
+    {
+        int n = r.Count("the switch count");
+        switch_point_number = new int[n];
+        switch_increment = new int[n];
+        switch_switcheable = new bool[n];
+        switch_targets = new int[n, 2];
+        switch_state = new byte[n];
+        switch_dir = new int[n];
+        switch_next = new int[n, 2];
+        switch_in_same_direction = new bool[n];
+        switch_pre_semaphore_point = new int[n];
+        switch_pre_semaphore_point_increment = new int[n];
+        switch_side = new int[n];
+        switch_next_path = new int[n];
+        switch_point_to_shock = new int[n];
+        switch_block = new int[n];
+        switch_to_station_type_3 = new byte[n];
+        switch_last_switcher = new int[n];
+        for (int s = 0; s < n; s++)
+        {
+            r.Record("a switch record", 18);
+            switch_point_number[s] = r.Int(1);
+            switch_increment[s] = r.Int(2);
+            switch_switcheable[s] = r.Bool(3);
+            switch_state[s] = r.Byte(4);
+            switch_in_same_direction[s] = r.Bool(5);
+            switch_side[s] = r.Int(6);
+            switch_targets[s, 0] = r.Int(7);
+            switch_targets[s, 1] = r.Int(8);
+            switch_dir[s] = r.Int(9);
+            switch_next[s, 0] = r.Int(10);
+            switch_next[s, 1] = r.Int(11);
+            switch_pre_semaphore_point[s] = r.Int(12);
+            switch_pre_semaphore_point_increment[s] = r.Int(13);
+            switch_next_path[s] = r.Int(14);
+            switch_point_to_shock[s] = r.Int(15);
+            switch_block[s] = r.Int(16);
+            switch_to_station_type_3[s] = r.Byte(17);
+            switch_last_switcher[s] = -1;
+        }
+    }
+
+    void read_blocks(TrackFileReader r)
+    {
+        int nb = r.Count("the block count", MaxBlocks);
+        int np = r.Count("the path count");
+        blocks = new int[nb];
+        blocks_reserve = new int[nb];
+        block_simple = new bool[nb];
+        paths = new int[np];
+        paths_reserve = new int[np];
+        Array.Fill(blocks, -1);
+        Array.Fill(blocks_reserve, -1);
+        Array.Fill(paths, -1);
+        Array.Fill(paths_reserve, -1);
+        for (int b = 0; b < nb; b++)
+        {
+            r.Record("a block record", 3);
+            block_simple[b] = r.Bool(1);
+            int nsw = r.Int(2);
+            if (nsw < 0)
+                throw r.Fail($"switch count {nsw} is negative");
+            if (block_simple[b])
+            {
+                // A simple block's record gives only how many switches it holds.
+                block_switches[b] = new int[nsw];
+                block_paths[b] = [];
+                continue;
+            }
+            r.Need(4 + nsw, "a multi-path block record");
+            block_switches[b] = new int[nsw];
+            for (int i = 0; i < nsw; i++)
+                block_switches[b][i] = r.Int(3 + i);
+            int count = r.Int(3 + nsw);
+            if (count < 0)
+                throw r.Fail($"path count {count} is negative");
+            r.Need(4 + nsw + count, "a multi-path block record");
+            block_paths[b] = new int[count];
+            for (int i = 0; i < count; i++)
+                block_paths[b][i] = r.Int(4 + nsw + i);
+        }
+    }
+
+    void read_signals(TrackFileReader r)
+    {
+        int m = r.Count("the signal count", MaxSignals);
+        for (int g = 0; g < m; g++)
+        {
+            r.Record("a signal record", 3);
+            int np = r.Int(1);
+            int nn = r.Int(2);
+            if (np < 1 || nn < 1)
+                throw r.Fail("a signal needs at least one route in each direction");
+            int f = 3;
+            f = read_routes(
+                r,
+                f,
+                np,
+                out semaphore_prev[g],
+                out semaphore_increment_change_prev[g],
+                out semaphore_prev_block_point[g],
+                out semaphore_switches_prev[g]
+            );
+            read_routes(
+                r,
+                f,
+                nn,
+                out semaphore_next[g],
+                out semaphore_increment_change_next[g],
+                out semaphore_next_block_point[g],
+                out semaphore_switches_next[g]
+            );
+        }
+    }
+
+    /// <summary>One direction of a signal record: route triples, then the ladder; returns the next field.</summary>
+    static int read_routes(
+        TrackFileReader r,
+        int f,
+        int count,
+        out int[] next,
+        out bool[] change,
+        out int[] blockPoint,
+        out int[] ladder
+    )
+    {
+        r.Need(f + count * 4 - 1, "a signal record");
+        next = new int[count];
+        change = new bool[count];
+        blockPoint = new int[count];
+        ladder = new int[count - 1];
+        for (int k = 0; k < count; k++, f += 3)
+        {
+            next[k] = r.Int(f);
+            change[k] = r.Bool(f + 1);
+            blockPoint[k] = r.Int(f + 2);
+        }
+        for (int k = 0; k < count - 1; k++, f++)
+            ladder[k] = r.Int(f);
+        return f;
+    }
+
+    public void read_stations(TrackFileReader r)
+    {
+        int c = r.Count("the station count");
+        stations = new int[c][];
+        for (int j = 0; j < c; j++)
+        {
+            r.Record("a station record", 2);
+            int len = r.Int(1);
+            if (len < 0)
+                throw r.Fail($"border point count {len} is negative");
+            r.Need(2 + len, "a station record");
+            stations[j] = new int[len];
+            for (int i = 0; i < len; i++)
+                stations[j][i] = r.Int(2 + i);
+        }
+        if (!r.AtEnd)
+        {
+            r.Record("the end of the file", 0);
+            throw r.Fail($"more station records than the {c} of the count line");
+        }
+    }
+
+    // Scene parts that the selector, the target display and the sparks use; each may be absent.
+    public SceneObject? display_target_station;
+    public SceneObject? display_target_arrow;
+    public SceneObject? switch_detect;
+    public SceneObject? switch_detect_arrows;
+    public SceneObject? shock_at_switch_turn;
+    public SceneObject? shock_at_switch_turn_2;
+    public ElectricShock? elec_shock_at_turn;
+    public ElectricShock? elec_shock_at_turn_2;
+    public Signal_Line? signalline;
+    public Signal_Arrow? signalarrow;
+
+    void find_scene_parts()
+    {
+        ctrl = Game.Find("Interface Camera")?.GetComponent<controls>();
+        display_target_station = FindOrMake("display_target_station");
+        display_target_arrow = FindOrMake("display_target_arrow");
+        switch_detect = FindOrMake("switch_detect");
+        shock_at_switch_turn = FindOrMake("ElectricShockAtSwitchTurn");
+        shock_at_switch_turn_2 = FindOrMake("ElectricShockAtSwitchTurn_2");
+        if (ctrl != null)
+            realistic_mode_value = ctrl.realistic_mode_value;
+        if (realistic_mode_value)
+        {
+            FirstChild(shock_at_switch_turn)?.SetActive(false);
+            FirstChild(shock_at_switch_turn_2)?.SetActive(false);
+        }
+        elec_shock_at_turn = shock_at_switch_turn?.GetComponentInChildren<ElectricShock>(includeHidden: true);
+        elec_shock_at_turn_2 = shock_at_switch_turn_2?.GetComponentInChildren<ElectricShock>(includeHidden: true);
+        signalline = display_target_station?.GetComponentInChildren<Signal_Line>(includeHidden: true);
+        signalarrow = display_target_arrow?.GetComponentInChildren<Signal_Arrow>(includeHidden: true);
+        switch_detect_arrows = FirstChild(switch_detect);
+    }
+
+    static SceneObject? FirstChild(SceneObject? o) => o != null && o.Children.Count > 0 ? o.Children[0] : null;
+}

@@ -1,0 +1,77 @@
+namespace Headshunt.Railway;
+
+// What the trains, signals and the cab signal ask of the occupation and booking tables.
+public sealed partial class PathAnalizer
+{
+    /// <summary>
+    /// The question every train asks before it enters a block: true when the block of <paramref name="cur"/> or its
+    /// path is held by anyone (the asker too), or booked by somebody else. The runaway train (-1) is never held up.
+    /// </summary>
+    public bool checkoccupation_and_reservation(int cur, int train_id)
+    {
+        if (train_id == -1)
+            return false;
+        int b = points_block[cur],
+            p = points_path[cur];
+        if (blocks[b] >= 0 || paths[p] >= 0)
+            return true;
+        if (blocks_reserve[b] < 0 && paths_reserve[p] < 0)
+            return false;
+        return train_id != blocks_reserve[b] && train_id != paths_reserve[p];
+    }
+
+    public bool checkoccupation(int cur) => blocks[points_block[cur]] >= 0 || paths[points_path[cur]] >= 0;
+
+    public bool checkoccupation_with_pointcheck(int cur) => points_block[cur] != -1 && checkoccupation(cur);
+
+    /// <summary>2 for a buffer stop on the path, 1 for any other holder, else 0.</summary>
+    public int checkoccupation_2(int cur)
+    {
+        if (paths[points_path[cur]] == blocker_id)
+            return 2;
+        return checkoccupation(cur) ? 1 : 0;
+    }
+
+    /// <summary>0 free for the asker, 1 held or booked by somebody else, 2 held by a buffer stop.</summary>
+    public int checkoccupation_and_reservation_2(int cur, int train_id)
+    {
+        if (train_id == -1)
+            return 0;
+        int b = points_block[cur],
+            p = points_path[cur];
+        if (blocks[b] == blocker_id || paths[p] == blocker_id)
+            return 2;
+        if (blocks[b] >= 0 || paths[p] >= 0)
+            return 1;
+        if (blocks_reserve[b] < 0 && paths_reserve[p] < 0)
+            return 0;
+        return train_id != blocks_reserve[b] && train_id != paths_reserve[p] ? 1 : 0;
+    }
+
+    public bool check_reservation_by_train(int cur, int train_id) =>
+        blocks_reserve[points_block[cur]] == train_id || paths_reserve[points_path[cur]] == train_id;
+
+    public bool checkoccupation_by_blocker(int cur) => paths[points_path[cur]] == blocker_id;
+
+    /// <summary>The block's holder, else the path's, else the block's booker, else the path's, else -1.</summary>
+    public int checkoccupator_and_reservator(int cur)
+    {
+        int b = points_block[cur],
+            p = points_path[cur];
+        if (blocks[b] >= 0)
+            return blocks[b];
+        if (paths[p] >= 0)
+            return paths[p];
+        if (blocks_reserve[b] >= 0)
+            return blocks_reserve[b];
+        if (paths_reserve[p] >= 0)
+            return paths_reserve[p];
+        return -1;
+    }
+
+    public bool checkoccupationnext(int cur, int increment) =>
+        checkoccupation(find_next_block_point(cur, increment > 0 ? 1 : -1));
+
+    public bool checkoccupation_and_reservationnext(int cur, int increment, int train_id) =>
+        checkoccupation_and_reservation(find_next_block_point(cur, increment > 0 ? 1 : -1), train_id);
+}
