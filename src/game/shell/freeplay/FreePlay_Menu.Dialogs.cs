@@ -35,14 +35,6 @@ public sealed partial class FreePlay_Menu
         dialog_btn_text_single_button = Part<UiText>(dialog_panel_single_button, "Text_btn1");
     }
 
-    static void Bind(UiButton? button, Action action)
-    {
-        if (button == null)
-            return;
-        button.Click.RemoveAllListeners();
-        button.Click.AddListener(action);
-    }
-
     public void dialog_window(
         string text,
         string button1_text,
@@ -53,14 +45,11 @@ public sealed partial class FreePlay_Menu
     )
     {
         dialog_panel?.SetActive(true);
-        if (dialog_text != null)
-            dialog_text.Text = text;
-        if (dialog_btn1_text != null)
-            dialog_btn1_text.Text = button1_text;
-        if (dialog_btn2_text != null)
-            dialog_btn2_text.Text = button2_text;
-        Bind(dialog_btn1, btn1_event);
-        Bind(dialog_btn2, btn2_event);
+        MenuDialog.Say(dialog_text, text);
+        MenuDialog.Say(dialog_btn1_text, button1_text);
+        MenuDialog.Say(dialog_btn2_text, button2_text);
+        MenuDialog.Bind(dialog_btn1, btn1_event);
+        MenuDialog.Bind(dialog_btn2, btn2_event);
         bool loaded = Advertisment.AD?.RewardedAdIsLoaded() ?? false;
         string ad = LocalDictionary.Get("ad");
         if (dialog_btn1 != null)
@@ -70,7 +59,7 @@ public sealed partial class FreePlay_Menu
         if (dialog_close_btn != null)
         {
             dialog_close_btn.Object.SetActive(close_button);
-            Bind(dialog_close_btn, close_dialog_window);
+            MenuDialog.Bind(dialog_close_btn, close_dialog_window);
         }
         if (dialog_interface != null)
         {
@@ -91,15 +80,16 @@ public sealed partial class FreePlay_Menu
         dialog_panel?.SetActive(false);
     }
 
-    public void dialog_window_Single_Button(string text, string button_text, Action btn_event)
-    {
-        dialog_panel_single_button?.SetActive(true);
-        Bind(dialog_btn_single_button, btn_event);
-        if (dialog_text_single_button != null)
-            dialog_text_single_button.Text = text;
-        if (dialog_btn_text_single_button != null)
-            dialog_btn_text_single_button.Text = button_text;
-    }
+    public void dialog_window_Single_Button(string text, string button_text, Action btn_event) =>
+        MenuDialog.Single(
+            dialog_panel_single_button,
+            dialog_text_single_button,
+            dialog_btn_text_single_button,
+            dialog_btn_single_button,
+            text,
+            button_text,
+            btn_event
+        );
 
     public void dialog_okay_pressed() => dialog_panel_single_button?.SetActive(false);
 }

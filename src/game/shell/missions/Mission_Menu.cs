@@ -156,19 +156,8 @@ public sealed partial class Mission_Menu : Component
             dialog_okay_pressed
         );
 
-    public void dialog_window_Single_Button(string text, string button_text, Action btn_event)
-    {
-        dialog_panel?.SetActive(true);
-        if (dialog_text != null)
-            dialog_text.Text = text;
-        if (dialog_btn_text != null)
-            dialog_btn_text.Text = button_text;
-        if (dialog_btn != null)
-        {
-            dialog_btn.Click.RemoveAllListeners();
-            dialog_btn.Click.AddListener(btn_event);
-        }
-    }
+    public void dialog_window_Single_Button(string text, string button_text, Action btn_event) =>
+        MenuDialog.Single(dialog_panel, dialog_text, dialog_btn_text, dialog_btn, text, button_text, btn_event);
 
     public void dialog_okay_pressed() => dialog_panel?.SetActive(false);
 
