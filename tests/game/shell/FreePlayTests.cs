@@ -43,13 +43,13 @@ public class FreePlayTests
         Assert.True(m.TakesClicks("Button_Start_FreePlay"));
         // A purchase reaches the disk at once, so a killed game keeps it.
         var disk = m.OnDisk();
-        Assert.Equal((1, 0), (disk.GetInt("chs2t_3"), disk.GetInt("Available_Points")));
+        Assert.Equal((1, 0), (disk.GetInt("tem2_3"), disk.GetInt("Available_Points")));
         m.Click("Button_Start_FreePlay");
         Assert.Equal("fp_level_1", m.Game.SceneName);
     }
 
     [Theory]
-    // Colour button, price: chs2t has its paid liveries from button 3.
+    // Colour button, price: the shunter has its paid liveries from button 3.
     [InlineData(3, 3000)]
     [InlineData(4, 6000)]
     public void Too_few_points_offer_an_advert_or_only_an_apology(int colour, int price)
@@ -66,7 +66,7 @@ public class FreePlayTests
         Assert.True(m.TakesClicks("Button_2"));
         m.Click("Button_2");
         m.Click("Button_Close_Advert");
-        Assert.Equal(1, m.OnDisk().GetInt("chs2t_" + colour));
+        Assert.Equal(1, m.OnDisk().GetInt("tem2_" + colour));
         Assert.True(m.TakesClicks("Button_Start_FreePlay"));
     }
 
@@ -89,7 +89,7 @@ public class FreePlayTests
         m.Click("Button_FreePlay");
         m.Frames(2);
         m.Click("Button_Next_Train");
-        // 2te10m needs five missions.
+        // The electric locomotive needs three missions.
         Assert.True(m.IsShown("Image_Train_FreePlay_Lock"));
         Assert.True(m.IsShown("Text_Unlock"));
         Assert.False(m.TakesClicks("Button_Start_FreePlay"));
@@ -109,9 +109,9 @@ public class FreePlayTests
         var panel = Panel(m);
         m.Click("Button_Next_Train");
         m.Click("Button_Color_2");
-        Assert.Equal(("2te10m", 2), (panel.trains.train[panel.train].name, panel.train_color_number_real));
+        Assert.Equal(("chs2t", 2), (panel.trains.train[panel.train].name, panel.train_color_number_real));
         m.Click("Button_Prev_Task");
-        Assert.Equal(("2te10m", 2), (panel.trains.train[panel.train].name, panel.train_color_number_real));
+        Assert.Equal(("chs2t", 2), (panel.trains.train[panel.train].name, panel.train_color_number_real));
         m.Click("Button_Next_Task");
         m.Click("Button_Next_Task");
         Assert.StartsWith("Passenger round", m.TextOf("Text_Description_FreePlay"));
