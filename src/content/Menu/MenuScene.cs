@@ -51,30 +51,6 @@ static partial class MenuScene
         canvas.AddComponent<LocalizeMain>();
         canvas.AddComponent<Main_menu_scaler>();
 
-        var title = MenuUi.Text(
-            g,
-            "Title",
-            canvas,
-            Ui.Top,
-            new Vector2(0, -40),
-            new Vector2(900, 90),
-            null,
-            64f,
-            Ui.Ink
-        );
-        title.Text = "HEADSHUNT";
-        title.Bold = true;
-        MenuUi.Text(
-            g,
-            "Subtitle",
-            canvas,
-            Ui.Top,
-            new Vector2(0, -118),
-            new Vector2(900, 40),
-            "menu_subtitle",
-            24f,
-            Ui.Amber
-        );
         MenuUi.Text(
             g,
             "Text_version",
@@ -84,7 +60,7 @@ static partial class MenuScene
             new Vector2(240, 28),
             null,
             16f,
-            Ui.InkDim,
+            new Rgba(0.10f, 0.12f, 0.15f, 0.85f),
             TextAlign.Right
         );
 
@@ -126,6 +102,24 @@ static partial class MenuScene
     {
         var panel = Ui.Fill(g, "Panel_Menu", canvas);
         panel.AddComponent<Panel_Menu>();
+        var band = Ui.Rect(g, "Title_Band", panel, Ui.Top, new Vector2(0, -24), new Vector2(760, 130));
+        band.Image(Ui.Glass, corner: 18f, touch: false);
+        var title = MenuUi.Text(g, "Title", band, Ui.Top, new Vector2(0, -8), new Vector2(740, 80), null, 64f, Ui.Ink);
+        title.Text = "HEADSHUNT";
+        title.Bold = true;
+        MenuUi.Text(
+            g,
+            "Subtitle",
+            band,
+            Ui.Bottom,
+            new Vector2(0, 10),
+            new Vector2(740, 36),
+            "menu_subtitle",
+            22f,
+            Ui.Amber
+        );
+        var column = Ui.Rect(g, "Button_Column", panel, Ui.Center, new Vector2(0, -30), new Vector2(380, 350));
+        column.Image(Ui.Glass, corner: 18f, touch: false);
         string[] buttons = ["Button_Missions", "Button_FreePlay", "Button_Settings", "Button_Exit"];
         string[] keys = ["menu_missions", "menu_freeplay", "menu_settings", "menu_exit"];
         for (int i = 0; i < buttons.Length; i++)

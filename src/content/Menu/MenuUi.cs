@@ -3,7 +3,7 @@ namespace Headshunt.Content;
 /// <summary>The menu's family of controls, in the console's look: dark glass, warm white text, amber when touched.</summary>
 static class MenuUi
 {
-    static readonly Rgba ButtonFace = new(0.30f, 0.34f, 0.40f, 0.92f);
+    static readonly Rgba ButtonFace = new(0.40f, 0.45f, 0.53f, 0.95f);
     static readonly Rgba Idle = new(0.82f, 0.82f, 0.84f),
         Hover = new(1f, 0.92f, 0.70f),
         Pressed = new(1f, 0.72f, 0.18f),

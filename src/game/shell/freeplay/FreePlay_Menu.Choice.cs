@@ -237,12 +237,16 @@ public sealed partial class FreePlay_Menu
         check_lock();
     }
 
-    /// <summary>The preview picture: the train camera draws once into its texture, which the picture then shows.</summary>
+    /// <summary>
+    /// The preview picture: the train camera draws once into its texture. The picture turns white to show
+    /// it only once the renderer has handed the pixels back.
+    /// </summary>
     public void CreateAndSetSprite()
     {
-        if (TrainCamera?.Target is { } target)
-            target.ReadBackRequested = true;
-        if (train_image != null)
+        if (TrainCamera?.Target is not { } target)
+            return;
+        target.ReadBackRequested = true;
+        if (train_image != null && target.Pixels != null)
             train_image.Color = white;
     }
 }
