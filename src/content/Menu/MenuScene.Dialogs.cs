@@ -33,7 +33,7 @@ static partial class MenuScene
             new Vector2(-130, -10),
             new Vector2(64, 64),
             null,
-            caption: "−"
+            caption: "–"
         );
         var field = Ui.Rect(g, "InputField_Age", age, Ui.Center, new Vector2(0, -10), new Vector2(160, 64));
         field.Image(Ui.GlassLight, corner: 10f);

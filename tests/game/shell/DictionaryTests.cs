@@ -136,10 +136,24 @@ public class DictionaryTests
         foreach (var o in m.Game.Objects.All)
             if (o.GetComponent<LocalizeText>() is { } text)
                 text.UpdateLocale();
+        // Captions that the scene writes itself must be drawable too.
+        foreach (var o in m.Game.Objects.All)
+            if (o.GetComponent<UiText>() is { } shown)
+                Assert.True(UiFont.Missing(shown.Text).Length == 0, $"{o.Name}: \"{shown.Text}\"");
         for (int n = 1; n <= MenuGame.Missions; n++)
             Assert.True(LocalDictionary.Has("mission_" + n), "mission_" + n);
         m.Frames(2);
         Assert.Empty(m.Errors.ToString());
+    }
+
+    [Theory]
+    [InlineData("English")]
+    [InlineData("Russian")]
+    [InlineData("Chinese")]
+    public void The_interface_font_draws_every_character_of_every_text(string language)
+    {
+        foreach (var (key, text) in File(language))
+            Assert.True(UiFont.Missing(text).Length == 0, $"{key}: the font lacks \"{UiFont.Missing(text)}\"");
     }
 
     [Fact]
