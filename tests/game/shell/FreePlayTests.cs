@@ -43,7 +43,7 @@ public class FreePlayTests
         Assert.True(m.TakesClicks("Button_Start_FreePlay"));
         // A purchase reaches the disk at once, so a killed game keeps it.
         var disk = m.OnDisk();
-        Assert.Equal((1, 0), (disk.GetInt("tem2_3"), disk.GetInt("Available_Points")));
+        Assert.Equal((1, 0), (disk.GetInt("trains/tem2_3"), disk.GetInt("Available_Points")));
         m.Click("Button_Start_FreePlay");
         Assert.Equal("fp_level_1", m.Game.SceneName);
     }
@@ -66,7 +66,7 @@ public class FreePlayTests
         Assert.True(m.TakesClicks("Button_2"));
         m.Click("Button_2");
         m.Click("Button_Close_Advert");
-        Assert.Equal(1, m.OnDisk().GetInt("tem2_" + colour));
+        Assert.Equal(1, m.OnDisk().GetInt("trains/tem2_" + colour));
         Assert.True(m.TakesClicks("Button_Start_FreePlay"));
     }
 
@@ -109,13 +109,13 @@ public class FreePlayTests
         var panel = Panel(m);
         m.Click("Button_Next_Train");
         m.Click("Button_Color_2");
-        Assert.Equal(("chs2t", 2), (panel.trains.train[panel.train].name, panel.train_color_number_real));
+        Assert.Equal(("trains/chs2t", 2), (panel.trains.train[panel.train].name, panel.train_color_number_real));
         m.Click("Button_Prev_Task");
-        Assert.Equal(("chs2t", 2), (panel.trains.train[panel.train].name, panel.train_color_number_real));
+        Assert.Equal(("trains/chs2t", 2), (panel.trains.train[panel.train].name, panel.train_color_number_real));
         m.Click("Button_Next_Task");
         m.Click("Button_Next_Task");
         Assert.StartsWith("Passenger round", m.TextOf("Text_Description_FreePlay"));
-        Assert.Equal(("r2", 1), (panel.trains.train[panel.train].name, panel.train_color_number_real));
+        Assert.Equal(("trains/r2", 1), (panel.trains.train[panel.train].name, panel.train_color_number_real));
         Assert.False(m.IsShown("Button_Next_Task"));
         Assert.False(m.IsShown("Button_Prev_Train"));
         // A train with four liveries shows four colour buttons.
@@ -156,5 +156,20 @@ public class FreePlayTests
         m.Frame();
         Assert.False(m.TakesClicks("Button_Get_Points"));
         Assert.Equal(5, m.OnDisk().GetInt("Ads_Date_Count"));
+    }
+
+    [Fact]
+    public void The_showcase_is_the_chosen_train_without_the_parts_that_drive_it()
+    {
+        var m = new MenuGame(templates: Headshunt.Content.GameContent.Create().Templates).ToMenu();
+        m.Click("Button_FreePlay");
+        m.Frames(2);
+        m.Click("Button_Next_Train");
+        var showcase = Panel(m).train3d!;
+        Assert.Equal("trains/chs2t(Clone)", showcase.Name);
+        Assert.Null(showcase.GetComponent<MainTrain>());
+        Assert.NotNull(showcase.GetComponent<FreeTrainForMenu>());
+        Assert.Single(m.Game.Objects.All, o => o.Name.EndsWith("(Clone)", StringComparison.Ordinal) && !o.IsRemoved);
+        Assert.Empty(m.Errors.ToString());
     }
 }

@@ -24,7 +24,8 @@ public sealed class MenuGame
         Action<SettingsStore>? stored = null,
         string systemLanguage = "English",
         string? userFolder = null,
-        string? dataFolder = null
+        string? dataFolder = null,
+        IReadOnlyDictionary<string, Template>? templates = null
     )
     {
         Host = new HeadlessHost(dataFolder ?? DataFolder, userFolder: userFolder)
@@ -46,7 +47,7 @@ public sealed class MenuGame
             new GameSetup
             {
                 Scenes = scenes,
-                Templates = new Dictionary<string, Template>(),
+                Templates = templates ?? new Dictionary<string, Template>(),
                 ComponentOrder = RunOrder.Of,
             }
         );
