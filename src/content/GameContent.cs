@@ -17,6 +17,8 @@ public static class GameContent
         var scenes = new List<SceneRecipe>();
         foreach (var m in MissionCatalog.All)
             scenes.Add(PlayScene.Recipe(m.Setup));
+        foreach (var level in FreePlayScenes.All)
+            scenes.Add(PlayScene.Recipe(level.Setup));
         return scenes;
     }
 
