@@ -179,4 +179,31 @@ public class MissionTargetsTests
             Assert.False(points[entry].NoWire || points[exit].NoWire, $"{scene}: \"{name}\" has no wire");
         }
     }
+
+    [Fact]
+    public void The_bake_step_reads_the_places_that_the_level_bake_wrote_and_tells_when_they_are_missing()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "headshunt-bake-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(dir, "terrain"));
+        try
+        {
+            Assert.Throws<FileNotFoundException>(() => MissionTargets.Bake(dir, TextWriter.Null, TextWriter.Null));
+            foreach (var level in new[] { "level_1", "level_2", "level_3" })
+                File.WriteAllText(
+                    Path.Combine(dir, "terrain", level + "_places.txt"),
+                    Headshunt.Workshop.Levels.RawExport.Places(MissionLevels.Level(level))
+                );
+            var output = new StringWriter();
+            Assert.Equal(0, MissionTargets.Bake(dir, output, TextWriter.Null));
+            Assert.Contains("files=29 faults=0", output.ToString());
+            Assert.Equal(
+                Read("targets/mission_3_targets"),
+                File.ReadAllText(Path.Combine(dir, "targets", "mission_3_targets.txt"))
+            );
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
 }

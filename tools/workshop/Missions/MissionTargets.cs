@@ -12,6 +12,18 @@ public static class MissionTargets
 {
     public sealed record Result(List<string> Files, List<string> Faults);
 
+    /// <summary>
+    /// The bake's step after the levels: writes the files, prints the faults, and gives their count.
+    /// </summary>
+    public static int Bake(string dataDir, TextWriter output, TextWriter errors)
+    {
+        var result = Write(dataDir);
+        foreach (var f in result.Faults)
+            errors.WriteLine("error: " + f);
+        output.WriteLine($"targets: files={result.Files.Count} faults={result.Faults.Count}");
+        return result.Faults.Count;
+    }
+
     /// <summary>Reads the places of each level from the data folder, where the level bake has put them.</summary>
     public static Result Write(string dataDir) => Write(dataDir, level => ReadPlaces(dataDir, level));
 
