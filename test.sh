@@ -26,6 +26,9 @@ echo "== build"
 dotnet build Headshunt.sln -c Release --no-restore --verbosity quiet -nologo
 
 
+echo "== content"
+dotnet run -c Release --no-build --project tools/workshop -- check
+
 echo "== tests"
 dotnet test tests -c Release --no-build --verbosity quiet -nologo --logger "console;verbosity=minimal"
 

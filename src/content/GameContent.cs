@@ -3,14 +3,18 @@ namespace Headshunt.Content;
 /// <summary>Everything the game is made of: its scenes, templates and materials, in the run order of the game.</summary>
 public static class GameContent
 {
-    public static GameSetup Create() =>
-        new()
+    /// <summary>A fresh set for one running game: materials are changed at run time, so no two games share them.</summary>
+    public static GameSetup Create()
+    {
+        var materials = Materials.All();
+        return new()
         {
             Scenes = Scenes(),
-            Templates = Templates(),
-            Materials = Materials.All(),
+            Templates = Templates(materials),
+            Materials = materials,
             ComponentOrder = RunOrder.Of,
         };
+    }
 
     static List<SceneRecipe> Scenes()
     {
@@ -22,13 +26,14 @@ public static class GameContent
         return scenes;
     }
 
-    static Dictionary<string, Template> Templates()
+    static Dictionary<string, Template> Templates(IReadOnlyDictionary<string, Material> materials)
     {
         var t = new Dictionary<string, Template>(StringComparer.OrdinalIgnoreCase)
         {
             [InterfaceTemplate.Name] = InterfaceTemplate.Create(),
             ["message_row"] = new Template("Message", g => InterfaceTemplate.MessageRow(g, null)),
         };
+        SceneryTemplates.AddTo(t, materials);
         foreach (var l in Stock.Locomotives)
         {
             var template = RollingStock.LocomotiveTemplate(l);

@@ -63,10 +63,22 @@ public static class Baker
         File.WriteAllText(Path.Combine(work, "path.txt"), rawTrack);
         File.WriteAllText(Path.Combine(work, "stations.txt"), rawStations);
         var compiled = new Headshunt.Railway.PathAnalizeSave(name).MakeAll(Lines(rawTrack), Lines(rawStations));
-        if (compiled.TrackLines.Length > 0)
+        File.WriteAllLines(Path.Combine(terrain, name + "_path.txt"), compiled.TrackLines);
+        File.WriteAllLines(Path.Combine(terrain, name + "_stations.txt"), compiled.StationLines);
+        // The game's own reader must take what the compiler wrote.
+        try
         {
-            File.WriteAllLines(Path.Combine(terrain, name + "_path.txt"), compiled.TrackLines);
-            File.WriteAllLines(Path.Combine(terrain, name + "_stations.txt"), compiled.StationLines);
+            var network = new Headshunt.Railway.PathAnalizer();
+            network.read_track(
+                new Headshunt.Railway.TrackFileReader(name + "_path", string.Join('\n', compiled.TrackLines))
+            );
+            network.read_stations(
+                new Headshunt.Railway.TrackFileReader(name + "_stations", string.Join('\n', compiled.StationLines))
+            );
+        }
+        catch (Headshunt.Railway.TrackFileException e)
+        {
+            faults.Add($"{name}: the game cannot read the compiled track: {e.Message}");
         }
         File.WriteAllText(Path.Combine(terrain, name + "_places.txt"), RawExport.Places(level));
 

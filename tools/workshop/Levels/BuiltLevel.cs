@@ -17,8 +17,8 @@ public sealed class BuiltLevel
     /// <summary>River crossings: the middle of the bridge, the way the line runs there, and its span.</summary>
     public List<(Vector3 Middle, Vector2 Along, float Span, float Reach)> Bridges { get; } = [];
 
-    /// <summary>Pieces of middle line, sampled, for dressing the land: masts, fences, the river's course.</summary>
-    internal Centreline Line { get; init; } = null!;
+    /// <summary>Harbour basins: the middle line of each, and its width.</summary>
+    public List<(Vector3 From, Vector3 To, float Width)> Basins { get; } = [];
 
     public NamedPlace Place(string name) =>
         Places.Find(p => p.Name == name) ?? throw new KeyNotFoundException($"{Name} has no place \"{name}\"");

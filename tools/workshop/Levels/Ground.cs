@@ -50,10 +50,10 @@ public sealed class Ground
     public float Height(float x, float z)
     {
         float h = Land.Natural(x, z);
-        float river = land.RiverDistance(x, z);
-        float bank = land.RiverWidth / 2;
-        if (river < bank + 40)
-            h = Lerp(land.WaterLevel - 2.5f, h, Smooth((river - bank * 0.6f) / (40 + bank * 0.4f)));
+        // The bed runs a little way under the water and rises to the banks over 40 units.
+        float bank = land.WaterDistance(x, z);
+        if (bank < 40)
+            h = Lerp(land.WaterLevel - 2.5f, h, Smooth((bank + 12) / 52));
         int kx = Key(x),
             kz = Key(z);
         var p = new Vector2(x, z);

@@ -9,11 +9,16 @@ public sealed class Land
     public float WaterLevel { get; } = -1.5f;
     public List<List<Vector3>> Rivers { get; } = [];
 
+    /// <summary>Harbour basins: broad, straight water beside the line.</summary>
+    public List<(List<Vector3> Course, float Width)> Basins { get; } = [];
+
     /// <summary>Country lanes: from each passenger station's yard out into the fields, on the platform side.</summary>
     public List<List<Vector3>> Lanes { get; } = [];
 
     public Land(BuiltLevel level)
     {
+        foreach (var (start, end, width) in level.Basins)
+            Basins.Add(([start with { Y = WaterLevel }, end with { Y = WaterLevel }], width));
         foreach (var st in level.Stations)
         {
             if (st.Kind == StationKind.Sidings)
@@ -85,7 +90,14 @@ public sealed class Land
         return (h & 0xFFFF) / 32767.5f - 1;
     }
 
-    public float RiverDistance(float x, float z) => Distance(Rivers, x, z);
+    /// <summary>How far a place lies from the nearest bank: negative out on the water.</summary>
+    public float WaterDistance(float x, float z)
+    {
+        float best = Distance(Rivers, x, z) - RiverWidth / 2;
+        foreach (var (course, width) in Basins)
+            best = MathF.Min(best, Distance([course], x, z) - width / 2);
+        return best;
+    }
 
     public float LaneDistance(float x, float z) => Distance(Lanes, x, z);
 

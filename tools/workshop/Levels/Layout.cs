@@ -102,6 +102,10 @@ public sealed class Layout(string name, float x, float z, float headingDegrees, 
         return Straight(along).Place(bridge);
     }
 
+    /// <summary>A harbour basin on the return side of a level straight, with quays along the line.</summary>
+    public Layout Harbour(string place, float length, float width = 160) =>
+        Place(new HarbourFeature(place, length, width));
+
     /// <summary>
     /// A single-track branch that leaves the outward track at a junction, swings out across the country and
     /// rejoins it further on.
@@ -202,6 +206,17 @@ internal sealed class BridgeFeature(string place, float length, float reach) : F
     public override float Length => Span + 60;
 
     public override string Describe() => $"{Span} {Reach}";
+}
+
+internal sealed class HarbourFeature(string place, float length, float width) : Feature(place)
+{
+    public float Width { get; } = width;
+    public override float Length { get; } = length;
+
+    /// <summary>The basin's middle, left of the line, clear of a yard's loops.</summary>
+    public float Offset => -(28 + Width / 2);
+
+    public override string Describe() => $"{Length} {Width}";
 }
 
 internal sealed class BranchFeature(string place, float swing, float middle, bool wire) : Feature(place)

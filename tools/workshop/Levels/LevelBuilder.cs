@@ -14,7 +14,7 @@ public static class LevelBuilder
     public static BuiltLevel Build(Layout layout)
     {
         var line = new Centreline(layout);
-        var level = new BuiltLevel { Name = layout.Name, Line = line };
+        var level = new BuiltLevel { Name = layout.Name };
         float length = line.Length;
         var outward = new Lane("outward", 0, length, true, 1, Rules.HalfGauge);
         var back = new Lane("return", 0, length, false, 2, -Rules.HalfGauge);
@@ -57,6 +57,8 @@ public static class LevelBuilder
         NumberBlocks(level, junctionPairs);
         ListStations(level, layout, pending);
         NamePlaces(level, layout, outward, back);
+        foreach (var h in layout.Features.OfType<HarbourFeature>())
+            level.Basins.Add((line.Beside(h.Start, h.Offset), line.Beside(h.End, h.Offset), h.Width));
         foreach (var bridge in layout.Features.OfType<BridgeFeature>())
         {
             float mid = bridge.Start + bridge.Length / 2;

@@ -120,9 +120,16 @@ public static class Maps
     public static Layout Level3()
     {
         var l = new Layout("level_3", -800, -1600, 0, 3);
-        l.Straight(300).Station("harbour_halt", StationKind.Passenger, 1, 1, 5).Straight(400);
+        l.Straight(300)
+            .Station("harbour_halt", StationKind.Passenger, 1, 1, 5)
+            .Straight(100)
+            .Harbour("west_basin", 700);
+        l.Straight(100);
         l.Station("quay_yard", StationKind.Sidings, 5, 3, 6).Straight(400).Crossovers("quay_crossovers").Straight(350);
-        l.Station("works_yard", StationKind.Sidings, 4, 4, 6).Straight(400);
+        l.Station("works_yard", StationKind.Sidings, 4, 4, 6)
+            .Straight(100)
+            .Harbour("east_basin", 600, 200)
+            .Straight(100);
         l.Curve(400, 60).Bridge("dock_bridge", 140).Curve(400, 30).Straight(350);
         l.NoWire()
             .Station("coal_yard", StationKind.Sidings, 4, 2, 5)

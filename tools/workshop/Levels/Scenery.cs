@@ -28,6 +28,7 @@ public sealed class Scenery
         s.Bridges(level);
         foreach (var (point, increment) in level.BufferStops)
             s.Add("scenery/buffer_stop", level.Points[point].Position, Along(level, point) * increment);
+        s.Quays(level);
         s.Villages(level, land, ground);
         s.Huts(level, ground);
         s.Water(level, land);
@@ -130,6 +131,24 @@ public sealed class Scenery
         }
     }
 
+    /// <summary>A quay wall along each basin's near bank, with cranes on it and warehouses across the line.</summary>
+    void Quays(BuiltLevel level)
+    {
+        foreach (var (from, to, width) in level.Basins)
+        {
+            var along = Vector3.Normalize(to - from);
+            var right = new Vector3(along.Z, 0, -along.X);
+            float length = (to - from).Length();
+            var edge = from + right * (width / 2);
+            for (float u = 0; u < length; u += 20)
+                Add("scenery/quay_wall", edge + along * u, along, new Vector3(1, 1, 20));
+            for (float u = 30; u < length; u += 70)
+                Add("scenery/harbour_crane", edge + right * 4 + along * u, -right);
+            for (float u = 40; u < length - 40; u += 90)
+                Add("scenery/warehouse", edge + right * (2 * 28 + 30) + along * u, -right);
+        }
+    }
+
     void Villages(BuiltLevel level, Land land, Ground ground)
     {
         var rng = new Rng(level.Name + "/villages");
@@ -143,7 +162,7 @@ public sealed class Scenery
                     if (rng.Value < 0.25f)
                         continue;
                     var at = lane[i] + d * rng.Range(0, 40) + side * s * rng.Range(12, 18);
-                    if (land.RiverDistance(at.X, at.Z) < land.RiverWidth)
+                    if (land.WaterDistance(at.X, at.Z) < 30)
                         continue;
                     Add(rng.Value < 0.3f ? "scenery/house_large" : "scenery/house", Lift(at, ground), -side * s);
                 }
@@ -166,31 +185,47 @@ public sealed class Scenery
 
     void Masts(BuiltLevel level)
     {
-        // Along the wired main tracks, a mast on the outer side of each, one every 60 units or so.
+        // Along the wired main tracks, a mast on the outer side of each, one every 60 units or so, but none
+        // where a loop, crossover or branch runs beside the main track: a mast there would stand in its gauge.
         var pts = level.Points;
+        var beside = new HashSet<(int, int)>();
+        for (int i = pts[0].Prev + 1; i < pts.Count; i++)
+            if (pts[i].Next >= 0)
+                for (float t = 0; t <= 1; t += 0.1f)
+                {
+                    var q = Vector3.Lerp(pts[i].Position, pts[pts[i].Next].Position, t);
+                    beside.Add(((int)MathF.Floor(q.X / MastClearance), (int)MathF.Floor(q.Z / MastClearance)));
+                }
+        bool Clear(Vector3 at)
+        {
+            int x = (int)MathF.Floor(at.X / MastClearance),
+                z = (int)MathF.Floor(at.Z / MastClearance);
+            for (int dx = -1; dx <= 1; dx++)
+            for (int dz = -1; dz <= 1; dz++)
+                if (beside.Contains((x + dx, z + dz)))
+                    return false;
+            return true;
+        }
         float run = 0;
-        for (int i = 0; i < pts.Count; i++)
+        for (int i = 0; i <= pts[0].Prev; i++)
         {
             var p = pts[i];
-            if (p.Next < 0 || p.NoWire || !p.Drawn || p.Direction == 0 || p.Bridge)
+            if (p.NoWire || !p.Drawn || p.Bridge)
                 continue;
             run += (pts[p.Next].Position - p.Position).Length();
             if (run < 60)
                 continue;
-            run = 0;
             var along = Along(level, i);
-            var right = new Vector3(along.Z, 0, -along.X);
-            if (p.Border == 0 && p.Path == pts[p.Next].Path && IsMain(level, i))
-                Add("scenery/mast", p.Position + right * 3.4f, along);
+            var at = p.Position + new Vector3(along.Z, 0, -along.X) * 3.4f;
+            if (!Clear(at))
+                continue;
+            run = 0;
+            Add("scenery/mast", at, along);
         }
     }
 
-    /// <summary>Main-line points: on the one closed run that starts at point 0.</summary>
-    static bool IsMain(BuiltLevel level, int i)
-    {
-        int lastMain = level.Points[0].Prev;
-        return i <= lastMain;
-    }
+    /// <summary>How far a mast keeps from any track but its own.</summary>
+    const float MastClearance = 12f;
 
     void Bridges(BuiltLevel level)
     {
@@ -207,7 +242,7 @@ public sealed class Scenery
     void Water(BuiltLevel level, Land land)
     {
         var tiles = new SortedSet<(int, int)>();
-        foreach (var river in land.Rivers)
+        foreach (var river in land.Rivers.Concat(land.Basins.Select(b => b.Course)))
             for (int i = 0; i + 1 < river.Count; i++)
             for (float t = 0; t < 1; t += 0.1f)
             {
@@ -245,7 +280,7 @@ public sealed class Scenery
                 continue;
             if (near.Contains(((int)MathF.Floor(x / 30), (int)MathF.Floor(z / 30))))
                 continue;
-            if (land.RiverDistance(x, z) < land.RiverWidth || land.LaneDistance(x, z) < 25)
+            if (land.WaterDistance(x, z) < 30 || land.LaneDistance(x, z) < 25)
                 continue;
             float size = rng.Range(0.7f, 1.5f);
             string kind = rng.Value < 0.7f ? "tree!scenery/grove" : "tree!scenery/tree";

@@ -9,16 +9,9 @@ public static class Scheme
     /// <summary>Ground shown round the track, in world units.</summary>
     public const float Margin = 300;
 
-    public static byte[] Png(
-        BuiltLevel level,
-        Land? land,
-        Ground? ground = null,
-        int size = 2048,
-        bool signals = false,
-        (Vector2 Min, Vector2 Max)? window = null
-    )
+    public static byte[] Png(BuiltLevel level, Land land, Ground ground, int size = 2048)
     {
-        var (min, max) = window ?? Bounds(level, Margin);
+        var (min, max) = Bounds(level, Margin);
         float scale = size / MathF.Max(max.X - min.X, max.Y - min.Y);
         int w = (int)((max.X - min.X) * scale),
             h = (int)((max.Y - min.Y) * scale);
@@ -27,22 +20,24 @@ public static class Scheme
         using var surface = SKSurface.Create(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul));
         var canvas = surface.Canvas;
         canvas.Clear(new SKColor(0xE8, 0xE6, 0xD8));
-        if (ground is not null)
-            Relief(canvas, ground, min, max, scale, w, h);
-        if (land is not null)
-            using (
-                var water = new SKPaint
-                {
-                    Color = new SKColor(0x8F, 0xB8, 0xD8),
-                    StrokeWidth = MathF.Max(3, land.RiverWidth * scale),
-                    IsAntialias = true,
-                    Style = SKPaintStyle.Stroke,
-                    StrokeCap = SKStrokeCap.Round,
-                }
-            )
-                foreach (var river in land.Rivers)
-                    for (int i = 0; i + 1 < river.Count; i++)
-                        canvas.DrawLine(At(river[i]), At(river[i + 1]), water);
+        Relief(canvas, ground, min, max, scale, w, h);
+        using var water = new SKPaint
+        {
+            Color = new SKColor(0x8F, 0xB8, 0xD8),
+            StrokeWidth = MathF.Max(3, land.RiverWidth * scale),
+            IsAntialias = true,
+            Style = SKPaintStyle.Stroke,
+            StrokeCap = SKStrokeCap.Round,
+        };
+        foreach (var river in land.Rivers)
+            for (int i = 0; i + 1 < river.Count; i++)
+                canvas.DrawLine(At(river[i]), At(river[i + 1]), water);
+        foreach (var (course, width) in land.Basins)
+        {
+            water.StrokeWidth = width * scale;
+            water.StrokeCap = SKStrokeCap.Butt;
+            canvas.DrawLine(At(course[0]), At(course[1]), water);
+        }
         using var rail = new SKPaint
         {
             Color = new SKColor(0x30, 0x34, 0x3A),
@@ -76,10 +71,6 @@ public static class Scheme
         using var stop = new SKPaint { Color = SKColors.Black, IsAntialias = true };
         foreach (var (point, _) in level.BufferStops)
             canvas.DrawCircle(At(level.Points[point].Position), MathF.Max(3, 6 * scale), stop);
-        if (signals)
-            using (var lamp = new SKPaint { Color = new SKColor(0x20, 0xA0, 0x40), IsAntialias = true })
-                foreach (var s in level.Signals)
-                    canvas.DrawCircle(At(level.Points[s.Point].Position), MathF.Max(1.5f, 3 * scale), lamp);
         using var image = surface.Snapshot();
         using var data = image.Encode(SKEncodedImageFormat.Png, 90);
         return data.ToArray();

@@ -192,3 +192,43 @@ public class LevelBuilderTests
         }
     }
 }
+
+public class CompiledLevelTests
+{
+    [Fact]
+    public void The_compiled_level_loads_into_the_game_network_with_every_switch_and_station()
+    {
+        var level = LevelBuilder.Build(
+            new Layout("level_9", 0, 0, 0)
+                .Straight(350)
+                .Station("alder", StationKind.Passenger, 2, 1)
+                .Straight(400)
+                .Crossovers("cross")
+                .Straight(400)
+                .Tupik("tupik")
+                .Straight(400)
+        );
+        static string[] Lines(string text) => text.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        var compiled = new Headshunt.Railway.PathAnalizeSave("level_9").MakeAll(
+            Lines(RawExport.Path(level)),
+            Lines(RawExport.Stations(level))
+        );
+        Assert.Empty(compiled.Warnings);
+        var network = new Headshunt.Railway.PathAnalizer();
+        network.read_track(
+            new Headshunt.Railway.TrackFileReader("level_9_path", string.Join('\n', compiled.TrackLines))
+        );
+        network.read_stations(
+            new Headshunt.Railway.TrackFileReader("level_9_stations", string.Join('\n', compiled.StationLines))
+        );
+        Assert.Equal(level.Points.Count, network.points.Length);
+        // Three loops and two crossovers and the tupik's loop: six branches, two ends each, a switch at either end.
+        int branches = 6;
+        Assert.Equal(4 * branches + 1, network.switch_point_number.Length);
+        Assert.Equal(5, network.stations[0].Length / 2);
+        // The buffer stop is an end-of-track point, and station borders face the way that enters their track.
+        Assert.Equal(-10, network.station_border[level.Place("tupik").Point]);
+        var (entry, exit) = level.Stations[0].Tracks[0];
+        Assert.Equal((1, -1), (network.station_border[entry], network.station_border[exit]));
+    }
+}
