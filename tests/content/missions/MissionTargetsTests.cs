@@ -196,6 +196,7 @@ public class MissionTargetsTests
             var output = new StringWriter();
             Assert.Equal(0, MissionTargets.Bake(dir, output, TextWriter.Null));
             Assert.Contains("files=29 faults=0", output.ToString());
+            Assert.Equal(0, MissionTargets.Check(TextWriter.Null));
             Assert.Equal(
                 Read("targets/mission_3_targets"),
                 File.ReadAllText(Path.Combine(dir, "targets", "mission_3_targets.txt"))

@@ -1,5 +1,6 @@
 using Headshunt.Content;
 using Headshunt.Platform;
+using Headshunt.Workshop.Levels;
 
 namespace Headshunt.Workshop.Missions;
 
@@ -24,6 +25,22 @@ public static class MissionTargets
         return result.Faults.Count;
     }
 
+    /// <summary>
+    /// The check's step: lays the shipped levels, tests every target list on their places without writing, prints
+    /// the faults and gives their count.
+    /// </summary>
+    public static int Check(TextWriter errors)
+    {
+        var faults = Write(null, level => LaidPlaces(level)).Faults;
+        foreach (var f in faults)
+            errors.WriteLine("error: " + f);
+        return faults.Count;
+    }
+
+    /// <summary>The places of a shipped level as the level builder lays them.</summary>
+    public static IReadOnlyDictionary<string, Place> LaidPlaces(string level) =>
+        LevelPlaces.Parse(RawExport.Places(LevelBuilder.Build(Maps.All.First(l => l.Name == level))), level);
+
     /// <summary>Reads the places of each level from the data folder, where the level bake has put them.</summary>
     public static Result Write(string dataDir) => Write(dataDir, level => ReadPlaces(dataDir, level));
 
@@ -35,8 +52,11 @@ public static class MissionTargets
             : throw new FileNotFoundException($"{level} has no baked places; bake the levels first", file);
     }
 
-    /// <summary>Checks every target list against the rules and writes the files of those that keep them.</summary>
-    public static Result Write(string dataDir, Func<string, IReadOnlyDictionary<string, Place>> placesOf)
+    /// <summary>
+    /// Checks every target list against the rules and writes the files of those that keep them into the data
+    /// folder, or only checks them when there is none.
+    /// </summary>
+    public static Result Write(string? dataDir, Func<string, IReadOnlyDictionary<string, Place>> placesOf)
     {
         var result = new Result([], []);
         var cache = new Dictionary<string, IReadOnlyDictionary<string, Place>>();
@@ -132,12 +152,14 @@ public static class MissionTargets
         return faults.Count == 0;
     }
 
-    static void Save(Result result, string dataDir, string name, string text)
+    static void Save(Result result, string? dataDir, string name, string text)
     {
+        result.Files.Add(name);
+        if (dataDir == null)
+            return;
         var path = Path.Combine(dataDir, name + ".txt");
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         // The game reads a target file line by line to its end, so it closes without a line break.
         File.WriteAllText(path, text);
-        result.Files.Add(name);
     }
 }
