@@ -33,7 +33,8 @@ public static class Maps
             .Station("kingsmoor_yard", StationKind.Sidings, 4, 3)
             .Straight(350)
             .Crossovers("kingsmoor_crossovers");
-        l.Straight(600)
+        // Lowfield stands right before the bridge, so that its right-hand loop leads on to it (mission 6).
+        l.Straight(3000)
             .Station("lowfield", StationKind.Passenger)
             .Straight(60)
             .BridgeAtX("brent_bridge", 1958, 140, 650);
