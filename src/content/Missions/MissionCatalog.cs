@@ -47,9 +47,9 @@ public static class MissionCatalog
             Setup(2, Level1, "sr3", "ivybridge/2+4", "_spring"),
             [
                 new Stop("ivybridge/2", new Timetable(40, 30, 20)),
-                new Stop("lowfield/1", new Timetable(260, 50, 30)),
-                new Stop("marston/1", new Timetable(440, 50, 30)),
-                new Stop("netherby/1", new Timetable(600, 40, 30)),
+                new Stop("lowfield/1", new Timetable(330, 40, 30)),
+                new Stop("marston/1", new Timetable(450, 40, 30)),
+                new Stop("netherby/1", new Timetable(650, 40, 30)),
             ]
         ),
         // The first shunt: the shunter faces away from Kingsmoor yard, backs to the wagons on track 7 and takes

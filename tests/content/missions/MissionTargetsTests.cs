@@ -72,6 +72,12 @@ public class MissionTargetsTests
                 700f
             );
 
+        // Mission 6: the runaway starts on Lowfield's right-hand loop, which leads on to the bridge at the fixed point.
+        var runaway = p1[MissionCatalog.All[5].Setup.AiTrains[0].Place];
+        var loop = MissionLevels.TrackOf("level_1", runaway);
+        Assert.Equal(1, runaway.Track);
+        Assert.InRange(Vector2.Distance(Flat(l1.Points[loop.Exit].Position), new(1958, -1543)), 0f, 346f);
+
         // Mission 10: running +1 from point 22144 over the switches as they stand, the target track comes within 200 points.
         var delivery = Target(10, 1);
         int at = 22144,
