@@ -166,6 +166,7 @@ public static class MissionCatalog
                         ["open", "open", "open", "open", "hopper", "hopper", "hopper", "tank", "tank", "tank"]
                     ),
                 ],
+                Traffic = LineTraffic,
             },
             [new Couple("FreeTrain_long"), new Deliver("brook/3", "Last")]
         ),

@@ -7,8 +7,9 @@ public static class Maps
 
     /// <summary>
     /// River country: an electrified main line folded into eight rows across about ten kilometres, crossing the
-    /// rivers on bridges where it turns between rows. The first run starts at Ashford and meets the buffer stop
-    /// "tupik" on the way to Brook; the first shunt finds its wagons on Kingsmoor yard (station 10), track 7.
+    /// rivers on bridges where it turns between rows. The first run boards at Brook and Ashford, rounds the turning
+    /// loop and meets the buffer stop "tupik" on its way back to Brook; the first shunt finds its wagons on Kingsmoor
+    /// yard (station 10), track 7.
     /// </summary>
     public static Layout Level1()
     {
