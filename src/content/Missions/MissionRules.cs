@@ -18,7 +18,11 @@ public static class MissionRules
     public static List<string> Faults(Mission mission, IReadOnlyDictionary<string, Place>? places = null) =>
         Faults(mission.Scene, mission.Setup, mission.Goals, places, isMission: true);
 
-    /// <summary>The same rules for any target list of a scene; free play ends no play, so its last target may be anything.</summary>
+    /// <summary>
+    /// The same rules for any target list of a scene. Free play starts its list again after the last target, which
+    /// a coupling at the end would never reach, so the order rules hold there too; only its spare locomotives keep
+    /// their own locks.
+    /// </summary>
     public static List<string> Faults(
         string name,
         PlaySetup setup,
@@ -47,7 +51,7 @@ public static class MissionRules
                 CheckPlace(i, g, place);
             CheckObject(i, g);
         }
-        if (isMission && goals.Count > 0 && goals[^1].Type is Coupling or Placement or LocomotiveSwitch or Rerailing)
+        if (goals.Count > 0 && goals[^1].Type is Coupling or Placement or LocomotiveSwitch or Rerailing)
             Fault(goals.Count - 1, "a coupling, placement, locomotive switch or re-railing never comes last");
         return faults;
 

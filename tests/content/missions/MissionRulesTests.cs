@@ -72,9 +72,11 @@ public class MissionRulesTests
     }
 
     [Fact]
-    public void Free_play_may_end_on_a_coupling_since_its_list_starts_again()
+    public void Free_play_keeps_the_order_rules_but_its_spare_locomotives_keep_their_locks()
     {
-        var goals = new Goal[] { new Deliver("yard/1", "FreeTrain_a"), new Couple("FreeTrain_a") };
-        Assert.Empty(MissionRules.Faults("fp", Scene, goals, Places, isMission: false));
+        var ends = new Goal[] { new Deliver("yard/1", "FreeTrain_a"), new Couple("FreeTrain_a") };
+        Assert.Contains(MissionRules.Faults("fp", Scene, ends, Places, isMission: false), f => f.Contains("last"));
+        var locked = new Goal[] { new Stop("halt/2"), new SwitchTo("spare_locked"), new Stop("halt/2") };
+        Assert.Empty(MissionRules.Faults("fp", Scene, locked, Places, isMission: false));
     }
 }
