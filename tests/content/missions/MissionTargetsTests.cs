@@ -5,22 +5,27 @@ using Headshunt.Workshop.Missions;
 
 namespace Headshunt.Tests.Content.Missions;
 
-public class MissionTargetsTests
+/// <summary>The target files of every mission and free-play task, written once into a folder of their own.</summary>
+public sealed class BakedTargets : IDisposable
 {
-    static readonly Lazy<(string Dir, MissionTargets.Result Result)> Baked = new(() =>
-    {
-        var dir = Path.Combine(Path.GetTempPath(), "headshunt-targets-" + Guid.NewGuid().ToString("N"));
-        return (dir, MissionTargets.Write(dir, MissionLevels.Places));
-    });
+    public string Dir { get; } = Path.Combine(Path.GetTempPath(), "headshunt-targets-" + Guid.NewGuid().ToString("N"));
+    public MissionTargets.Result Result { get; }
 
-    static string Read(string name) => File.ReadAllText(Path.Combine(Baked.Value.Dir, name + ".txt"));
+    public BakedTargets() => Result = MissionTargets.Write(Dir, MissionLevels.Places);
+
+    public void Dispose() => Directory.Delete(Dir, recursive: true);
+}
+
+public class MissionTargetsTests(BakedTargets baked) : IClassFixture<BakedTargets>
+{
+    string Read(string name) => File.ReadAllText(Path.Combine(baked.Dir, name + ".txt"));
 
     [Fact]
     public void Every_target_list_keeps_the_rules_and_resolves_on_its_level()
     {
-        Assert.Empty(Baked.Value.Result.Faults);
+        Assert.Empty(baked.Result.Faults);
         for (int n = 1; n <= 13; n++)
-            Assert.Contains($"targets/mission_{n}_targets", Baked.Value.Result.Files);
+            Assert.Contains($"targets/mission_{n}_targets", baked.Result.Files);
     }
 
     [Theory]
