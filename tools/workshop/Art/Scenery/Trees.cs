@@ -26,15 +26,14 @@ public static class Trees
         Bush = (0, 2),
         Spruce = (1, 2);
 
+    // A smooth wander through the cell: neighbouring corners get neighbouring texture points, so no face spans a wrap.
     static Func<Vector3, Vector3, Vector2> Cell((int c, int r) cell, float seed) =>
         (p, n) =>
         {
-            float u = Frac(p.X * 0.37f + p.Z * 0.21f + seed),
-                v = Frac(p.Y * 0.29f + p.Z * 0.13f + seed * 0.7f);
-            return new Vector2((cell.c + 0.1f + 0.8f * u) / 4f, (cell.r + 0.1f + 0.8f * v) / 4f);
+            float u = 0.5f + 0.4f * MathF.Sin(p.X * 0.9f + p.Z * 0.5f + seed),
+                v = 0.5f + 0.4f * MathF.Cos(p.Y * 0.7f + p.Z * 0.6f - seed * 0.7f);
+            return new Vector2((cell.c + u) / 4f, (cell.r + v) / 4f);
         };
-
-    static float Frac(float x) => x - MathF.Floor(x);
 
     static float Bump(Vector3 d, int seed) =>
         0.82f + 0.3f * Paint.Noise(d.X * 2.3f + 7, d.Y * 2.3f + d.Z * 1.7f + 3, 64, seed);
@@ -293,7 +292,13 @@ public static class Trees
                 if (col == 0 && row == 0)
                     colour = Paint.Hash(x / 6, y / 3, 64, 99) > 0.82f ? b : a;
                 if (snow)
-                    colour = n > 0.55f ? Paint.Hex("#eef2f5") : a;
+                {
+                    // Bare twigs read as a soft grey-brown haze; conifers keep their green under caps of snow.
+                    bool conifer = col == 1;
+                    colour = conifer
+                        ? (n > 0.62f ? Paint.Mix(a, Paint.Hex("#e4e9ee"), 0.8f) : a)
+                        : Paint.Mix(a, Paint.Hex("#5e554c"), 0.3f + 0.5f * n);
+                }
                 bmp.SetPixel(col * cs + x, row * cs + y, colour);
             }
         return bmp;
