@@ -14,7 +14,8 @@ public static class Effects
             new("textures/fx/fire.png", () => Paint.Png(Fire(7))),
         ];
 
-    static SKBitmap Puff(int seed, SKColor colour, float ragged)
+    /// <summary>Fills a picture from each pixel's distance to the centre (0..1 at the edge) and a wrapping noise.</summary>
+    static SKBitmap Radial(int seed, float cell, Func<float, float, SKColor> colour)
     {
         var bmp = Paint.NewBitmap(Size, Size);
         for (int y = 0; y < Size; y++)
@@ -22,34 +23,34 @@ public static class Effects
         {
             float dx = (x + 0.5f) / Size * 2 - 1,
                 dy = (y + 0.5f) / Size * 2 - 1;
-            float r = MathF.Sqrt(dx * dx + dy * dy);
-            float n = Paint.Fbm(x / 16f, y / 16f, Size / 16, seed, 4);
-            float edge = 1 - Math.Clamp((r - 0.35f - ragged * 0.4f * (n - 0.5f)) / 0.55f, 0, 1);
-            float a = edge * edge * (0.55f + 0.45f * n);
-            var shade = Paint.Shade(colour, 0.82f + 0.18f * n);
-            bmp.SetPixel(x, y, shade.WithAlpha((byte)(Math.Clamp(a, 0, 1) * 255)));
+            float n = Paint.Fbm(x / cell, y / cell, (int)(Size / cell), seed, 4);
+            bmp.SetPixel(x, y, colour(MathF.Sqrt(dx * dx + dy * dy), n));
         }
         return bmp;
     }
 
-    static SKBitmap Fire(int seed)
-    {
-        var bmp = Paint.NewBitmap(Size, Size);
-        for (int y = 0; y < Size; y++)
-        for (int x = 0; x < Size; x++)
-        {
-            float dx = (x + 0.5f) / Size * 2 - 1,
-                dy = (y + 0.5f) / Size * 2 - 1;
-            float r = MathF.Sqrt(dx * dx + dy * dy);
-            float n = Paint.Fbm(x / 12f, y / 12f, 11, seed, 4);
-            float heat = Math.Clamp(1 - r * 1.2f + (n - 0.5f) * 0.6f, 0, 1);
-            var c = Paint.Mix(
-                Paint.Mix(new SKColor(120, 20, 0), new SKColor(255, 140, 20), Math.Clamp(heat * 1.6f, 0, 1)),
-                new SKColor(255, 240, 190),
-                Math.Clamp(heat * 2 - 1, 0, 1)
-            );
-            bmp.SetPixel(x, y, c.WithAlpha((byte)(Math.Clamp(heat * 1.4f, 0, 1) * 255)));
-        }
-        return bmp;
-    }
+    static SKBitmap Puff(int seed, SKColor colour, float ragged) =>
+        Radial(
+            seed,
+            16,
+            (r, n) =>
+            {
+                float edge = 1 - Math.Clamp((r - 0.35f - ragged * 0.4f * (n - 0.5f)) / 0.55f, 0, 1);
+                float a = edge * edge * (0.55f + 0.45f * n);
+                return Paint.Shade(colour, 0.82f + 0.18f * n).WithAlpha((byte)(Math.Clamp(a, 0, 1) * 255));
+            }
+        );
+
+    static SKBitmap Fire(int seed) =>
+        Radial(
+            seed,
+            16,
+            (r, n) =>
+            {
+                float heat = Math.Clamp(1 - r * 1.2f + (n - 0.5f) * 0.6f, 0, 1);
+                var glow = Paint.Mix(new SKColor(120, 20, 0), new SKColor(255, 140, 20), Math.Clamp(heat * 1.6f, 0, 1));
+                var c = Paint.Mix(glow, new SKColor(255, 240, 190), Math.Clamp(heat * 2 - 1, 0, 1));
+                return c.WithAlpha((byte)(Math.Clamp(heat * 1.4f, 0, 1) * 255));
+            }
+        );
 }
