@@ -17,13 +17,15 @@ public static class Railway
         return root;
     }
 
-    /// <summary>A platform piece 20 m long, its edge 1.75 m from the track centre, 1.1 m high.</summary>
+    /// <summary>A platform piece 20 m long, its edge 1.92 m from the track centre, clear of the widest car; 1.1 m high.</summary>
     public static ModelNode Platform()
     {
+        const float edge = 1.92f;
         var m = new MeshBuilder();
-        m.WithColor(Concrete).Box(new Vector3(1.75f + 3, 0.5f, 0), new Vector3(6, 1.0f, 20));
-        m.WithColor(C("#e8d04a")).Box(new Vector3(1.75f + 0.35f, 1.01f, 0), new Vector3(0.12f, 0.02f, 20));
-        m.WithColor(C("#d8d4c8")).Box(new Vector3(1.75f + 0.1f, 1.02f, 0), new Vector3(0.2f, 0.06f, 20));
+        m.WithColor(Concrete).Box(new Vector3(edge + 3, 0.5f, 0), new Vector3(6, 1.0f, 20));
+        m.WithColor(C("#e8d04a")).Box(new Vector3(edge + 0.35f, 1.01f, 0), new Vector3(0.12f, 0.02f, 20));
+        m.WithColor(C("#d8d4c8")).Box(new Vector3(edge + 0.1f, 1.02f, 0), new Vector3(0.2f, 0.06f, 20));
+        m.WithColor(DarkConcrete).Box(new Vector3(edge + 0.02f, 0.5f, 0), new Vector3(0.04f, 1.0f, 20));
         return One("platform", m);
     }
 
@@ -34,12 +36,12 @@ public static class Railway
         for (int i = 0; i < 3; i++)
         {
             float z = -8 + i * 8;
-            m.WithColor(Steel).Box(new Vector3(4.75f, 2.9f, z), new Vector3(0.25f, 3.8f, 0.25f));
-            m.WithColor(Steel).Box(new Vector3(4.75f, 4.7f, z), new Vector3(5.2f, 0.25f, 0.2f));
+            m.WithColor(Steel).Box(new Vector3(4.9f, 2.9f, z), new Vector3(0.25f, 3.8f, 0.25f));
+            m.WithColor(Steel).Box(new Vector3(4.9f, 4.7f, z), new Vector3(5.2f, 0.25f, 0.2f));
         }
-        m.WithColor(RoofTin).Box(new Vector3(4.75f, 4.95f, 0), new Vector3(6.0f, 0.18f, 20.4f));
-        m.WithColor(C("#e8e4da")).Box(new Vector3(1.8f, 4.75f, 0), new Vector3(0.1f, 0.6f, 20.4f));
-        m.WithColor(C("#e8e4da")).Box(new Vector3(7.7f, 4.75f, 0), new Vector3(0.1f, 0.6f, 20.4f));
+        m.WithColor(RoofTin).Box(new Vector3(4.95f, 4.95f, 0), new Vector3(5.8f, 0.18f, 20.4f));
+        m.WithColor(C("#e8e4da")).Box(new Vector3(2.05f, 4.75f, 0), new Vector3(0.1f, 0.6f, 20.4f));
+        m.WithColor(C("#e8e4da")).Box(new Vector3(7.85f, 4.75f, 0), new Vector3(0.1f, 0.6f, 20.4f));
         m.Transform(Matrix4x4.CreateTranslation(0, 1.0f, 0));
         return One("canopy", m);
     }
