@@ -59,15 +59,9 @@ public static class ContactSheet
         Dictionary<(string, int), SKBitmap?> cache
     )
     {
-        if (n.Material != "train" || parent == null)
+        var name = VehicleBake.TextureOf(v, n, parent);
+        if (name == null)
             return null;
-        string name;
-        if (n.Name.Contains("dver"))
-            name = TextureNames.Door(v.Parent.Children[0].Name);
-        else if (parent.Name.Contains("hull"))
-            return null;
-        else
-            name = TextureNames.For(parent.Name);
         if (!v.Textures.TryGetValue(name, out var paint))
             return null;
         int k = v.PlainTextures.Contains(name) ? 1 : livery;
