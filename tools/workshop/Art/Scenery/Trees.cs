@@ -163,8 +163,8 @@ public static class Trees
         var leaves = new MeshBuilder().Blob(
             new Vector3(0, height * 0.58f, 0),
             new Vector3(height * 0.13f, height * 0.42f, height * 0.13f),
-            D(6, far),
             D(8, far),
+            D(9, far),
             d => Bump(d, seed)
         );
         return Tree("tree_poplar", wood, leaves.MapUv(Cell(Poplar, seed)));
