@@ -190,7 +190,7 @@ public static class Railway
 
     /// <summary>
     /// The lineside signal "semaphore_lights": mast, head with three lenses ("red", "yellow", "green", top to
-    /// bottom) and "light", a lit disc with a halo before the head that the signal colours; big enough to read at 150.
+    /// bottom) and "light", a lit disc on the middle lens with a rim round the backplate, which the signal colours.
     /// </summary>
     public static ModelNode Signal()
     {
@@ -221,8 +221,12 @@ public static class Railway
             head.Add(name, default, lens, "lamp");
         }
         var light = new MeshBuilder().WithColor(Vector4.One);
-        light.Cylinder(new Vector3(0, 0, -0.06f), new Vector3(0, 0, -0.09f), 0.26f, 16);
-        light.Cylinder(new Vector3(0, 0, -0.1f), new Vector3(0, 0, -0.11f), 0.55f, 16);
+        light.Cylinder(new Vector3(0, 0, -0.06f), new Vector3(0, 0, -0.09f), 0.28f, 16);
+        // A glowing rim round the backplate carries the aspect's colour far: at 150 units the disc alone is a few pixels.
+        foreach (float y in new[] { -1.2f, 1.2f })
+            light.Box(new Vector3(0, y, -0.02f), new Vector3(1.1f, 0.08f, 0.04f));
+        foreach (float x in new[] { -0.55f, 0.55f })
+            light.Box(new Vector3(x, 0, -0.02f), new Vector3(0.08f, 2.4f, 0.04f));
         head.Add("light", default, light, "lamp");
         return root;
     }
