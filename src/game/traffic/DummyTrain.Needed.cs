@@ -19,7 +19,7 @@ public sealed partial class DummyTrain : Component
 
     public int Real_wagon_count;
 
-    public SceneObject[] wagon = [];
+    public RigidBody[] wagon = [];
 
     public void repair_train() { }
 

@@ -13,8 +13,6 @@ public sealed partial class FreeTrain : Component
 
     public float speed;
 
-    public bool train_collided;
-
     public void set_selected_color_by_train_id(int id) { }
 
     public bool repair_train_running;
@@ -35,11 +33,8 @@ public sealed partial class FreeTrain : Component
 
     public Vector3[] wagon_pos_2 = new Vector3[60];
 
-    public Vector3[] wagon_dir = new Vector3[60];
-
     public int[] points_passed = new int[242];
 
     public int sec_point;
 
-    public bool base_train;
 }
