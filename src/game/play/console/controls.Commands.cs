@@ -178,7 +178,7 @@ public sealed partial class controls
             return null;
         var tc = body.GetComponent<TrainCollisionMain>();
         var dt = tc?.dt;
-        if (dt == null || dt.Real_wagon_count == 0 || dt.wagon[0].Object != body)
+        if (dt == null || dt.Real_wagon_count == 0 || dt.wagon[0] != body)
             return null;
         return dt;
     }
