@@ -73,12 +73,15 @@ public sealed partial class DummyTrain : IFollowerRules
         curoccupation = pa.checkoccupation_and_reservation(next_block_point, train_id);
         if ((!curoccupation && !station) || emergency_stop_running)
         {
-            if (!reserved)
+            if (approachPending)
             {
-                pa.reserve(next_block_point, train_id);
-                reserved = true;
-                last_reserved_next_block_point = next_block_point;
+                if (!reserved)
+                    Reserve();
+                Approach(follower, duringWalk: false);
+                curoccupation = pa.checkoccupation_and_reservation(next_block_point, train_id);
             }
+            if (!reserved)
+                Reserve();
             ForceStep();
         }
         else
@@ -123,6 +126,13 @@ public sealed partial class DummyTrain : IFollowerRules
             speed = 0f;
         }
         return speed > 0.01f;
+    }
+
+    void Reserve()
+    {
+        pathanalizer.reserve(next_block_point, train_id);
+        reserved = true;
+        last_reserved_next_block_point = next_block_point;
     }
 
     void ForceStep()
@@ -237,6 +247,23 @@ public sealed partial class DummyTrain : IFollowerRules
 
     void IFollowerRules.SignalAhead(TrackFollower f)
     {
+        // A train held short of this signal (its block beyond is not free for it, or it is to stop here)
+        // takes the signal's route only once it may pass; otherwise it would aim past a signal it stands at.
+        bool held = (curoccupation && !emergency_stop_running) || station;
+        if (held && next_block_semaphore == f.cur)
+        {
+            approachPending = true;
+            return;
+        }
+        Approach(f, duringWalk: true);
+    }
+
+    /// <summary>The head walk stepped onto a signal point that the train was held at; taken when it may go.</summary>
+    bool approachPending;
+
+    void Approach(TrackFollower f, bool duringWalk)
+    {
+        approachPending = false;
         var pa = pathanalizer;
         int c = f.cur;
         if (pa.station_border[c] == f.increment)
@@ -260,7 +287,11 @@ public sealed partial class DummyTrain : IFollowerRules
             : speed_max;
         pa.check_if_need_to_turn(next_block_semaphore, f.increment, train_id);
         // Far away, a busy block ends the coarse step on the point before its signal.
-        if (deltaTime != Time.FixedDeltaTime && pa.checkoccupation_and_reservation(next_block_point, train_id))
+        if (
+            duringWalk
+            && deltaTime != Time.FixedDeltaTime
+            && pa.checkoccupation_and_reservation(next_block_point, train_id)
+        )
             f.calc_speed = walkCoveredBefore;
         near_collision_status = false;
         collider.Enabled = CrashZonesOpen || (near_main_status && Realistic);

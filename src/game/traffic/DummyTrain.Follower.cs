@@ -290,6 +290,7 @@ public sealed partial class DummyTrain
             MirrorBox(k, s);
         }
         reversed = !reversed;
+        approachPending = false;
         follower.TurnRing();
         follower.calc_speed = speed = 0f;
         deltaCount = 0f;

@@ -175,7 +175,7 @@ public sealed partial class DummyTrain : Component
             use_yellow_speed_limit && objgen.Yellow_speed_limit >= 0f ? objgen.Yellow_speed_limit : speed_max;
         hide_train_running = check_collision_running = ask_reverse_action_running = false;
         emergency_stop_running = reverse_and_go_away_running = repair_train_running = service_stop_running = false;
-        reserved = near_collision_status = collider_ahead = was_switch_in_same_direction = false;
+        reserved = near_collision_status = collider_ahead = was_switch_in_same_direction = approachPending = false;
         near_main_status_last = true;
         follower.first_axis = follower.forward_walk;
         cur_station_to_stop_in_list = 0;
