@@ -1,0 +1,53 @@
+using System.Numerics;
+using Headshunt.Railway;
+using Xunit;
+
+namespace Headshunt.Tests.Railway.Traffic;
+
+public class StopTests
+{
+    [Fact]
+    public void A_stopping_train_opens_its_platform_side_doors_at_the_station_and_leaves_when_the_block_is_free()
+    {
+        var s = new TrafficScene();
+        var d = s.Ai(start: 60, id: 1);
+        Assert.Equal(8, d.doors_trans.Length);
+        s.Until(() => d.station, 60f);
+        // The platform lies on side 1 of the border entered going +1, which is side -1 of the train.
+        Assert.Equal(-1, d.station_side_cur);
+        s.Until(() => d.station_stops_count == 1, 60f);
+        Assert.True(d.station_loading);
+        Assert.InRange(Vector3.Distance(d.pos, s.pa.points[TrafficScene.StationExit]), 3.5f, 4.5f);
+        for (int k = 0; k < d.doors_trans.Length; k++)
+        {
+            bool moved = d.doors_trans[k].LocalPosition != d.door_start_pos[k];
+            Assert.Equal(d.doors_side[k] == -1, moved);
+        }
+        // Someone else holds the block beyond the exit signal: the train waits with its doors shut.
+        s.pa.occupy(TrafficScene.StationExit + 5, 77);
+        s.Until(() => !d.station_loading, 15f);
+        s.Seconds(5f);
+        Assert.True(d.station);
+        Assert.True(d.speed < 0.01f);
+        for (int k = 0; k < d.doors_trans.Length; k++)
+            Assert.Equal(d.door_start_pos[k], d.doors_trans[k].LocalPosition);
+        s.pa.deoccupy(TrafficScene.StationExit + 5);
+        s.Until(() => !d.station, 3f);
+        Assert.Equal(1, s.pa.blocks_reserve[s.BlockOf(TrafficScene.StationExit + 5)]);
+        s.Until(() => d.cur > TrafficScene.StationExit + 2, 30f);
+        Assert.True(d.cur > TrafficScene.StationExit);
+    }
+
+    [Fact]
+    public void A_freight_train_passes_a_passenger_station_and_an_express_stops_only_where_its_kind_is()
+    {
+        var s = new TrafficScene();
+        var freight = s.Ai(start: 60, id: 1, set: t => t.station_type_to_use = 3);
+        s.Until(() => freight.cur > TrafficScene.StationExit + 3, 90f);
+        Assert.True(freight.cur > TrafficScene.StationExit);
+        Assert.Equal(0, freight.station_stops_count);
+        Assert.False(freight.station_check_simple(1));
+        Assert.True(freight.station_check_simple(3));
+        Assert.True(freight.station_check_all_passenger_stations(2));
+    }
+}
