@@ -49,8 +49,8 @@ public sealed partial class TrainChecker : Component
         ctrl = controls.CTRLOrNull;
         objgen = ObjectsGenerator.OGOrNull;
         pathanalizer = Game.Find("path")?.GetComponent<PathAnalizer>();
-        dt = [.. Game.Objects.FindAll<DummyTrain>()];
-        ft = [.. Game.Objects.FindAll<FreeTrain>()];
+        dt = Collect<DummyTrain>();
+        ft = Collect<FreeTrain>();
         int n = dt.Length;
         next_block_point_last = new int[n];
         id_to_check_last = new int[n];
@@ -66,6 +66,17 @@ public sealed partial class TrainChecker : Component
             checktimelast[i] = -1f;
         }
         Call(InitFreeTrainsArrays, 0.01f);
+    }
+
+    /// <summary>Every consist component on a shown object, switched on or not: a disabled one still holds its blocks.</summary>
+    T[] Collect<T>()
+        where T : Component
+    {
+        var list = new List<T>();
+        foreach (var o in Game.Objects.All)
+            if (o.ActiveInHierarchy && !o.IsRemoved && o.GetComponent<T>() is { IsRemoved: false } c)
+                list.Add(c);
+        return [.. list];
     }
 
     public void InitFreeTrainsArrays()
