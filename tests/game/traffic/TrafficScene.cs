@@ -29,13 +29,15 @@ public sealed class TrafficScene
 
     public static readonly Vehicle Car = new("r2", 2f, 20f, 2f, 60000f, DoorsPerSide: 2);
 
+    /// <param name="wiredUpTo">Line points from this one on have no overhead line.</param>
     /// <param name="playerFar">The player's train stands 3 km from the line, so AI trains take coarse steps.</param>
-    public TrafficScene(bool playerFar = false, int seed = 1, bool realistic = false)
+    public TrafficScene(bool playerFar = false, int seed = 1, bool realistic = false, int wiredUpTo = LinePoints)
     {
         var track = new TrackText();
         var line = track.Run(Circle(Vector3.Zero, Radius, LinePoints));
         track.Link(line[^1], line[0]);
         track.Blocks(line, Signals);
+        track.NoWire(line[wiredUpTo..]);
         var home = track.Run(Circle(new Vector3(playerFar ? 4000f : 0f, 0f, 0f), 60f, 40));
         track.Link(home[^1], home[0]);
         track.Blocks(home, 0);
