@@ -19,13 +19,13 @@ public static class Ui
         Ink = new(0.96f, 0.95f, 0.90f),
         InkDim = new(0.70f, 0.72f, 0.75f),
         Amber = new(1f, 0.72f, 0.18f),
-        Lamp = new(0.35f, 1f, 0.45f),
+        LampOn = new(0.35f, 1f, 0.45f),
         Shade = new(0f, 0f, 0f, 0.55f);
 
     public static SceneObject Rect(
         Game g,
         string name,
-        SceneObject parent,
+        SceneObject? parent,
         Vector2 anchor,
         Vector2 offset,
         Vector2 size

@@ -36,5 +36,4 @@ public sealed partial class FreeTrain : Component
     public int[] points_passed = new int[242];
 
     public int sec_point;
-
 }

@@ -18,5 +18,4 @@ public sealed partial class MainTrain : Component
     public void set_disconnect_index(int index) { }
 
     public bool connect_possibility_check() => false;
-
 }

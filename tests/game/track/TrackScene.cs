@@ -162,6 +162,7 @@ public static class TrackScene
         new()
         {
             train_id = id,
+            is_electric = false,
             between_wagon_distance = 0.4f,
             wagon_pos = new Vector3[60],
             wagon_pos_2 = new Vector3[60],

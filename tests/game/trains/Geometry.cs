@@ -13,7 +13,7 @@ public static class Geometry
         for (int i = 0; i < pa.points.Length; i++)
         {
             int n = pa.next_point[i];
-            if (n < 0)
+            if (n < 0 || n == i)
                 continue;
             best = MathF.Min(best, ToSegment(p, pa.points[i], pa.points[n]));
         }

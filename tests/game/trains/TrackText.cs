@@ -85,8 +85,43 @@ public sealed class TrackText
         return switches.Count - 1;
     }
 
+    /// <summary>
+    /// Closes every open end with a point that leads only to itself: a level has no dead end, and
+    /// walks ahead of a train, which never goes so far in these tests, must always find a next point.
+    /// </summary>
+    void CapOpenEnds()
+    {
+        int n = points.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var p = points[i];
+            foreach (int d in new[] { 1, -1 })
+            {
+                if ((d == 1 ? p.next : p.prev) >= 0)
+                    continue;
+                int other = d == 1 ? p.prev : p.next;
+                Vector3 away = other >= 0 ? p.pos - points[other].pos : Vector3.UnitZ * d;
+                points.Add(new P { pos = p.pos + Vector3.Normalize(away) * 6f });
+                int cap = points.Count - 1;
+                if (d == 1)
+                {
+                    p.next = cap;
+                    points[cap].prev = i;
+                    points[cap].next = cap;
+                }
+                else
+                {
+                    p.prev = cap;
+                    points[cap].next = i;
+                    points[cap].prev = cap;
+                }
+            }
+        }
+    }
+
     public override string ToString()
     {
+        CapOpenEnds();
         var s = new StringBuilder();
         void L(params object[] f) =>
             s.Append(string.Join(':', f.Select(x => Convert.ToString(x, CultureInfo.InvariantCulture)))).Append('\n');
@@ -115,8 +150,8 @@ public sealed class TrackText
                 w.dir,
                 -10,
                 -10,
-                -1,
-                1,
+                SignalBehind(w),
+                w.dir,
                 -1,
                 -1,
                 0,
@@ -149,6 +184,22 @@ public sealed class TrackText
             );
         }
         return s.ToString();
+    }
+
+    /// <summary>The first signal point met walking from a switch against its facing direction.</summary>
+    int SignalBehind(Sw w)
+    {
+        int p = w.point;
+        for (int n = 0; n < points.Count; n++)
+        {
+            int back = w.dir == 1 ? points[p].prev : points[p].next;
+            if (back < 0 || back == p)
+                return -1;
+            p = back;
+            if (points[p].signal != -1)
+                return p;
+        }
+        return -1;
     }
 
     (int signal, bool turns, int block) Route(int from, int increment)

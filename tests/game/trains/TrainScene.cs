@@ -106,7 +106,8 @@ public sealed class TrainScene
         return mt;
     }
 
-    void Wagon(SceneObject parent, WagonSpec w, int i)
+    /// <summary>A wagon as its template would build it: body model, box, rigid body and record.</summary>
+    public TrainCollisionMain Wagon(SceneObject parent, WagonSpec w, int i)
     {
         var o = game.Create(w.Name + " " + i, parent);
         game.Create("body", o);
@@ -120,7 +121,7 @@ public sealed class TrainScene
             b.UseGravity = false;
             b.Mass = 130f;
         });
-        o.AddComponent<TrainCollisionMain>(t =>
+        return o.AddComponent<TrainCollisionMain>(t =>
         {
             t.first_axis = w.First;
             t.second_axis = w.Second;

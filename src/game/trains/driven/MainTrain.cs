@@ -68,8 +68,8 @@ public sealed partial class MainTrain : Component
     public float start_speed;
     public PathAnalizer? pathanalizer;
     public controls? ctrl;
-    public int block_point_to_check,
-        block_point_to_check_increment;
+    public int block_point_to_check;
+    public int block_point_to_check_increment = 1;
     public bool reserved;
     public int last_reserved_next_block_point;
     public int next_block_point;
