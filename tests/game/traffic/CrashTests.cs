@@ -50,6 +50,13 @@ public class CrashTests
         s.Seconds(21f);
         Assert.False(d.check_collision_running);
         Assert.Equal(knocked, d.wagon_collided[0]);
+        if (!knocked)
+            return;
+        // The head wagon is driven into the second until the contact wrecks the train; then all lie.
+        s.Until(() => d.train_collided, 10f);
+        s.Seconds(1.1f);
+        Assert.True(d.train_collided);
+        Assert.All(d.wagon_collided[..d.Real_wagon_count], Assert.True);
     }
 
     [Fact]
@@ -81,5 +88,44 @@ public class CrashTests
         Assert.True(waiting.cur > 50);
         Assert.InRange(freed, 20f, 30f);
         Assert.Same(checker, TrainChecker.TC);
+    }
+}
+
+public class CrashSchedulerTests
+{
+    [Fact]
+    public void In_crane_mode_the_scheduler_knocks_a_fast_far_train_off_the_line_but_never_the_last_one()
+    {
+        var s = new TrafficScene(playerFar: true);
+        s.ctrl.crane_mode = true;
+        var first = s.Ai(start: 10, id: 1, cars: 3);
+        var last = s.Ai(start: 160, id: 2, cars: 3);
+        var checker = s.game.Create("TrainChecker").AddComponent<TrainChecker>();
+        s.Until(() => first.speed > 25f && last.speed > 25f, 60f);
+        Assert.False(first.near_main_status);
+        s.ctrl.timer = 600f;
+        s.Until(() => first.train_collided, 20f);
+        Assert.True(first.train_collided);
+        Assert.Equal(0, checker.last_crashed_train);
+        Assert.Equal(600f, checker.last_crash_time);
+        Assert.False(last.train_collided);
+        // The wreck still lies, so the next try waits another 120 s of play.
+        s.ctrl.timer = 1101f;
+        s.Seconds(0.1f);
+        Assert.Equal(1101f - 380f, checker.last_crash_time);
+    }
+
+    [Fact]
+    public void Without_crane_mode_no_crash_is_scheduled_and_the_first_comes_400_s_after_it_is_switched_on()
+    {
+        var s = new TrafficScene(playerFar: true);
+        s.Ai(start: 10, id: 1, cars: 3);
+        s.Ai(start: 160, id: 2, cars: 3);
+        var checker = s.game.Create("TrainChecker").AddComponent<TrainChecker>();
+        s.ctrl.timer = 1000f;
+        s.Seconds(0.1f);
+        Assert.Equal(900f, checker.last_crash_time);
+        checker.restart();
+        Assert.Equal(0f, checker.last_crash_time);
     }
 }
