@@ -252,7 +252,9 @@ public sealed partial class DummyTrain : IFollowerRules
         bool held = (curoccupation && !emergency_stop_running) || station;
         if (held && next_block_semaphore == f.cur)
         {
+            // The walk ends on the point before the signal, so that no step, however coarse, passes it.
             approachPending = true;
+            f.calc_speed = walkCoveredBefore;
             return;
         }
         Approach(f, duringWalk: true);
