@@ -3,25 +3,6 @@ namespace Headshunt.Content.Traffic;
 /// <summary>The AI trains that the traffic generators lay out along a level's main line.</summary>
 public static class TrafficTemplates
 {
-    // Units and wagons, with the proportions of content.md: coaches 22 to 25 long, freight wagons 12 to 15.
-    static readonly Vehicle R2Head = new("r2", 2.5f, 17.5f, 2.5f, 60000f, DoorsPerSide: 2);
-    static readonly Vehicle R2Car = new("r2_pricepnoi", 2.5f, 17.5f, 2.5f, 55000f, DoorsPerSide: 2);
-    static readonly Vehicle Sr3Head = new("sr3", 2.5f, 17f, 2.5f, 58000f, DoorsPerSide: 2);
-    static readonly Vehicle R200Head = new("r200", 3.5f, 17.5f, 2.5f, 65000f, DoorsPerSide: 1);
-    static readonly Vehicle R200Car = new("r200_pricepnoi", 2.5f, 19f, 2.5f, 60000f, DoorsPerSide: 1);
-    static readonly Vehicle D1Head = new("d1", 2.5f, 17f, 2.5f, 62000f, DoorsPerSide: 2);
-    static readonly Vehicle Dr1Head = new("dr1", 2.5f, 17.5f, 2.5f, 64000f, DoorsPerSide: 2);
-    static readonly Vehicle Dr1Car = new("dr1_pricepnoi", 2.5f, 17.5f, 2.5f, 58000f, DoorsPerSide: 2);
-    static readonly Vehicle Chs2t = new("chs2t", 2.5f, 13f, 2.5f, 126000f);
-    static readonly Vehicle Coach = new("vagon_passenger", 2.5f, 19f, 2.5f, 58000f, DoorsPerSide: 2);
-    static readonly Vehicle Te10mSection = new("2te10m", 2.5f, 12.5f, 2.5f, 138000f);
-    static readonly Vehicle Van = new("vagon_kritii", 2f, 10f, 2f, 60000f);
-    static readonly Vehicle OpenWagon = new("vagon_poluvagon", 2f, 9f, 2f, 70000f);
-    static readonly Vehicle Tank = new("vagon_cisterna", 2f, 8.5f, 2f, 75000f);
-    static readonly Vehicle Hopper = new("vagon_hopper", 2f, 10f, 2f, 70000f);
-    static readonly Vehicle Flat = new("vagon_platforma", 2f, 10.5f, 2f, 40000f);
-    static readonly Vehicle ContainerFlat = new("vagon_platforma_kontener", 2f, 10.5f, 2f, 55000f);
-
     /// <summary>What sets one AI train apart: its wagons and the values its component takes.</summary>
     public sealed record Kind(string Name, Vehicle[] Wagons, Action<DummyTrain> Set);
 
@@ -36,13 +17,13 @@ public static class TrafficTemplates
 
     public static readonly Kind[] Kinds =
     [
-        new("D_r2", [R2Head, R2Car, R2Car, R2Head], Stopping(electric: true)),
-        new("D_sr3", [Sr3Head, R2Car, Sr3Head], Stopping(electric: true)),
-        new("D_d1", [D1Head, D1Head], Stopping(electric: false)),
-        new("D_dr1", [Dr1Head, Dr1Car, Dr1Head], Stopping(electric: false, doors: 1)),
+        new("D_r2", [Stock.R2Head, Stock.R2Car, Stock.R2Car, Stock.R2Head], Stopping(electric: true)),
+        new("D_sr3", [Stock.Sr3Head, Stock.Sr3Car, Stock.Sr3Head], Stopping(electric: true)),
+        new("D_d1", [Stock.D1Head, Stock.D1Car, Stock.D1Head], Stopping(electric: false, doors: 1)),
+        new("D_dr1", [Stock.Dr1Head, Stock.Dr1Car, Stock.Dr1Head], Stopping(electric: false)),
         new(
             "D_r200",
-            [R200Head, R200Car, R200Car, R200Car, R200Head],
+            [Stock.R200Head, Stock.R200Car, Stock.R200Car, Stock.R200Car, Stock.R200Head],
             d =>
             {
                 d.is_electric = true;
@@ -53,7 +34,7 @@ public static class TrafficTemplates
         ),
         new(
             "D_chs2t_passenger",
-            [Chs2t, Coach, Coach, Coach, Coach, Coach],
+            [Stock.Chs2t, Stock.Coach, Stock.Coach, Stock.Coach, Stock.Coach, Stock.Coach],
             d =>
             {
                 d.is_electric = true;
@@ -64,18 +45,18 @@ public static class TrafficTemplates
         new(
             "D_2te10m_freight",
             [
-                Te10mSection,
-                Te10mSection,
-                Van,
-                OpenWagon,
-                Tank,
-                Tank,
-                Hopper,
-                Flat,
-                ContainerFlat,
-                Van,
-                OpenWagon,
-                Hopper,
+                Stock.Te10mA,
+                Stock.Te10mB,
+                Stock.Van,
+                Stock.Open,
+                Stock.Tank,
+                Stock.Tank,
+                Stock.Hopper,
+                Stock.Flat,
+                Stock.ContainerFlat,
+                Stock.Van,
+                Stock.Open,
+                Stock.Hopper,
             ],
             d =>
             {
@@ -87,7 +68,7 @@ public static class TrafficTemplates
         ),
         new(
             "D_dr1_service",
-            [Dr1Head, Dr1Head],
+            [Stock.Dr1Head, Stock.Dr1Head],
             d =>
             {
                 d.is_electric = false;
@@ -98,7 +79,7 @@ public static class TrafficTemplates
         ),
         new(
             "D_2te10m_runaway",
-            [Te10mSection, Van, Tank, Tank, OpenWagon],
+            [Stock.Te10mA, Stock.Te10mB, Stock.Van, Stock.Tank, Stock.Tank, Stock.Open],
             d =>
             {
                 d.is_electric = false;
@@ -109,14 +90,49 @@ public static class TrafficTemplates
         ),
     ];
 
+    /// <summary>Doors per side of the units and coaches that make passenger stops.</summary>
+    public static int DoorsPerSide(Vehicle v) =>
+        v.Name switch
+        {
+            "r2" or "r2_car" or "sr3" or "sr3_car" or "d1" or "d1_car" or "dr1" or "dr1_car" or "vagon_passenger" => 2,
+            "r200" or "r200_car" => 1,
+            _ => 0,
+        };
+
     /// <summary>A root tagged "train" at the origin carrying the AI train, with its wagons as children.</summary>
     public static SceneObject Build(Game g, Kind kind)
     {
         var root = g.Create(kind.Name);
         root.Tag = "train";
-        Wagons.AddAll(g, root, kind.Wagons);
+        for (int i = 0; i < kind.Wagons.Length; i++)
+            AiWagon(g, root, kind.Wagons[i], i);
         root.AddComponent<DummyTrain>(kind.Set);
         return root;
+    }
+
+    /// <summary>A wagon of the shared rolling stock, with the doors that an AI train opens at its stops.</summary>
+    public static SceneObject AiWagon(Game g, SceneObject root, Vehicle v, int index)
+    {
+        var w = RollingStock.Wagon(g, root, v, index, v.Name + "_" + Num.S(index));
+        AddDoors(g, w, v, DoorsPerSide(v));
+        return w;
+    }
+
+    /// <summary>
+    /// Doors as the AI train finds them: "parent/doors/dver001" .. under the wagon's model, the first
+    /// half on side +1 (right, +X) and the rest on side -1, spread between the bogies.
+    /// </summary>
+    public static void AddDoors(Game g, SceneObject wagon, Vehicle v, int perSide)
+    {
+        if (perSide == 0)
+            return;
+        var doors = g.Create("doors", g.Create("parent", wagon.Children[0]));
+        for (int i = 0; i < 2 * perSide; i++)
+        {
+            float side = i < perSide ? 1f : -1f;
+            var d = g.Create("dver00" + Num.S(i + 1), doors);
+            d.LocalPosition = new Vector3(side * v.Width * 0.5f, 1.2f, v.Second * (i % perSide + 1) / (perSide + 1));
+        }
     }
 
     public static IEnumerable<Template> All()

@@ -15,7 +15,7 @@ public class GeneratorTests
                 var root = g.Create(name);
                 root.Tag = "train";
                 for (int i = 0; i < cars; i++)
-                    Wagons.Add(g, root, TrafficScene.Car, i);
+                    TrafficTemplates.AiWagon(g, root, TrafficScene.Car, i);
                 root.AddComponent<DummyTrain>(d => d.is_electric = electric);
                 return root;
             }

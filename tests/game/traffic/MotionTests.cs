@@ -7,7 +7,7 @@ namespace Headshunt.Tests.Railway.Traffic;
 
 public class MotionTests
 {
-    static readonly Headshunt.Content.Traffic.Vehicle Uneven = new("vagon_kritii", 1.5f, 10f, 3f, 50000f);
+    static readonly Headshunt.Content.Vehicle Uneven = new("vagon_kritii", 1.5f, 10f, 3f, 50000f);
 
     [Fact]
     public void Turning_a_train_twice_gives_back_its_wagons_axles_models_and_boxes()

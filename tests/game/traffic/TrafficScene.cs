@@ -1,8 +1,10 @@
 using System.Numerics;
+using Headshunt.Content;
 using Headshunt.Content.Traffic;
 using Headshunt.Platform;
 using Headshunt.Railway;
 using Headshunt.Tests.Railway.Trains;
+using Headshunt.Tests.Track;
 
 namespace Headshunt.Tests.Railway.Traffic;
 
@@ -27,7 +29,7 @@ public sealed class TrafficScene
     public readonly MainTrain main;
     public int DrivenLoopStart => LinePoints;
 
-    public static readonly Vehicle Car = new("r2", 2f, 20f, 2f, 60000f, DoorsPerSide: 2);
+    public static readonly Vehicle Car = Stock.R2Head;
 
     /// <param name="wiredUpTo">Line points from this one on have no overhead line.</param>
     /// <param name="playerFar">The player's train stands 3 km from the line, so AI trains take coarse steps.</param>
@@ -41,7 +43,7 @@ public sealed class TrafficScene
         var home = track.Run(Circle(new Vector3(playerFar ? 4000f : 0f, 0f, 0f), 60f, 40));
         track.Link(home[^1], home[0]);
         track.Blocks(home, 0);
-        game = TrainSceneFiles.Game(WithStation(track.ToString()), "1\n0:2:100:110\n", seed);
+        game = TrackScene.NewGame(WithStation(track.ToString()), "1\n0:2:100:110\n", seed);
         PathAnalizer p = null!;
         controls c = null!;
         game.Build(() =>
@@ -91,7 +93,7 @@ public sealed class TrafficScene
             var loco = game.Create("train");
             mt = loco.AddComponent<MainTrain>(m => m.train_id = 0);
             own = loco.AddComponent<FreeTrain>();
-            Wagons.Add(game, loco, Car, 0);
+            RollingStock.Wagon(game, loco, Car, 0);
         });
         mt.base_train = own.base_train = true;
         mt.start_cur = start;
@@ -112,7 +114,7 @@ public sealed class TrafficScene
             var root = game.Create("ai " + id);
             root.Tag = "train";
             for (int i = 0; i < cars; i++)
-                Wagons.Add(game, root, car ?? Car, i);
+                TrafficTemplates.AiWagon(game, root, car ?? Car, i);
             d = root.AddComponent<DummyTrain>(t =>
             {
                 t.train_id = id;
@@ -154,26 +156,4 @@ public sealed class TrafficScene
     }
 
     public int BlockOf(int point) => pa.points_block[point];
-}
-
-/// <summary>A headless game whose data folder holds level "test" with the given track and station files.</summary>
-static class TrainSceneFiles
-{
-    public static Headshunt.Platform.Game Game(string track, string stations, int seed)
-    {
-        var dir = Path.Combine(Path.GetTempPath(), "headshunt-traffic-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Path.Combine(dir, "terrain"));
-        File.WriteAllText(Path.Combine(dir, "terrain", "test_path.txt"), track);
-        File.WriteAllText(Path.Combine(dir, "terrain", "test_stations.txt"), stations);
-        var host = new HeadlessHost(dir, seed) { ErrorOutput = TextWriter.Null };
-        var setup = new GameSetup
-        {
-            Scenes = [new SceneRecipe("level", _ => { })],
-            Templates = new Dictionary<string, Template>(),
-            ComponentOrder = RunOrder.Of,
-        };
-        var game = new Headshunt.Platform.Game(host, setup);
-        game.LoadSceneNow("level");
-        return game;
-    }
 }
