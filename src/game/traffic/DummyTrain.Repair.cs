@@ -70,7 +70,7 @@ public sealed partial class DummyTrain
         for (int w = 0; w < n; w++)
         {
             var (front, rear) = PlaceEnds(scratch, w);
-            Vector3 d = Vector3.Normalize(scratch.wagon_dir[w]);
+            Vector3 d = scratch.wagon_dir[w].NormalizedOrZero();
             if (!pa.check_path_is_free_between_two_points(rear - d * 0.5f, front + d * 0.5f))
             {
                 Warn("message_repair_path_is_not_free");
@@ -102,7 +102,7 @@ public sealed partial class DummyTrain
                     cleaner.Position = Vector3.Lerp(from, to, MathX.Clamp01(t));
                 yield return null;
             }
-            Vector3 d = Vector3.Normalize(scratch.wagon_dir[j]);
+            Vector3 d = scratch.wagon_dir[j].NormalizedOrZero();
             Vector3 next =
                 (j > 0 ? PlaceEnds(scratch, j - 1).rear : scratch.wagon_pos[0] + d * (wagon_tc[0].first_axis + 3f))
                 + up;
@@ -183,7 +183,7 @@ public sealed partial class DummyTrain
 
     (Vector3 front, Vector3 rear) PlaceEnds(FreeTrain f, int w)
     {
-        Vector3 d = Vector3.Normalize(f.wagon_dir[w]);
+        Vector3 d = f.wagon_dir[w].NormalizedOrZero();
         var tc = wagon_tc[w];
         return (f.wagon_pos[w] + d * tc.first_axis, f.wagon_pos_2[w] - d * tc.third_axis);
     }

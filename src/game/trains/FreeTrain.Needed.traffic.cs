@@ -16,9 +16,26 @@ public sealed partial class FreeTrain
 
     public Vector3 first_axis_pos_for_repair() => pos;
 
-    public void setpos_for_repair() { }
+    /// <summary>Wagon places laid straight back from the head towards the tail point.</summary>
+    public void setpos_for_repair()
+    {
+        Vector3 back = (pos_for_reverse - pos).NormalizedOrZero();
+        Vector3 p = pos;
+        for (int k = 0; k < Real_wagon_count; k++)
+        {
+            p += back * first_axis_distance[k];
+            wagon_pos[k] = p;
+            p += back * second_axis_distance[k];
+            wagon_pos_2[k] = p;
+            wagon_dir[k] = wagon_pos[k] - wagon_pos_2[k];
+        }
+    }
 
-    public void setpos() { }
+    public void setpos()
+    {
+        for (int k = 0; k < Real_wagon_count; k++)
+            wagon[k].SetPose(wagon_pos[k], MathX.LookRotation(wagon_pos_2[k] - wagon_pos[k], Vector3.UnitY));
+    }
 
     public void repair_train_functionality() { }
 

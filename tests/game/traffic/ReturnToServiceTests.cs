@@ -83,3 +83,62 @@ public class ReturnToServiceTests
         Assert.True(d.train_collided);
     }
 }
+
+public class RerailingTests
+{
+    [Fact]
+    public void The_crane_lays_a_wreck_on_the_track_as_a_loose_consist_that_needs_the_depot_and_goes_back_into_traffic()
+    {
+        var s = new TrafficScene();
+        s.ctrl.crane_mode = true;
+        var pool = s.game.Create("pool entry").AddComponent<FreeTrain>();
+        pool.Enabled = false;
+        s.ctrl.freetrainpool[0] = pool;
+        for (int i = 0; i < 2; i++)
+        {
+            var m = s.game.Create("marker " + i).AddComponent<Ukazatel_repair>();
+            m.Object.SetActive(false);
+            s.ctrl.ukazatel_pool[i] = m;
+        }
+        s.ctrl.cleaner = s.game.Create("cleaner");
+        s.ctrl.cleaner.SetActive(false);
+        var d = s.Ai(start: 20, id: 1, cars: 2);
+        s.Until(() => d.speed > 20f, 30f);
+        d.force_crash_train_func();
+        s.Until(() => d.train_collided, 10f);
+        Assert.True(d.train_collided);
+        s.Seconds(2f);
+
+        d.repair_train();
+        Assert.True(d.repair_train_running);
+        float took = s.Until(() => !d.repair_train_running, 30f);
+        // Two wagons: 2 s of sweep and 0.5 s to the next place each, and a few frames.
+        Assert.InRange(took, 5f, 6f);
+        Assert.False(d.Enabled);
+        Assert.True(pool.Enabled);
+        Assert.False(s.ctrl.cleaner.ActiveSelf);
+        Assert.Equal(s.ctrl.score_recovery, s.ctrl.score_add);
+        for (int k = 0; k < 2; k++)
+        {
+            var tc = d.wagon_tc[k];
+            Assert.False(tc.collided);
+            Assert.True(tc.need_to_station);
+            Assert.Same(pool, tc.ft);
+            Assert.False(d.wagon_rb[k].IsKinematic);
+            Assert.False(d.wagon_rb[k].UseGravity);
+            Assert.True(d.wagon[k].ActiveSelf);
+        }
+        // One marker for the one AI train, on its first wagon.
+        Assert.True(s.ctrl.ukazatel_pool[0].Object.ActiveSelf);
+        Assert.Same(d.wagon[0], s.ctrl.ukazatel_pool[0].Object.Parent);
+        Assert.False(s.ctrl.ukazatel_pool[1].Object.ActiveSelf);
+
+        // Depot repair done: the loose consist hands the wagons back and the train sets off with care.
+        pool.switch_freetrain_to_dummy();
+        Assert.True(d.Enabled);
+        Assert.False(pool.Enabled);
+        Assert.False(d.train_collided);
+        Assert.Equal(10f, d.speed_max_cur);
+        Assert.All(d.wagon_tc[..2], tc => Assert.Equal(TrainCollisionMain.Ai, tc.collision_type));
+    }
+}
