@@ -93,3 +93,24 @@ public class MotionTests
         Assert.True(diesel.speed > 5f);
     }
 }
+
+public class TrafficStepTests
+{
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Running_and_waiting_AI_trains_allocate_nothing_per_step(bool far)
+    {
+        var s = new TrafficScene(playerFar: far);
+        var running = s.Ai(start: 10, id: 1, cars: 6);
+        s.Ai(start: 200, id: 2, cars: 3);
+        s.pa.occupy(155, 99);
+        s.game.Create("TrainChecker").AddComponent<TrainChecker>();
+        s.Seconds(10f);
+        Assert.True(running.speed > 10f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 200; i++)
+            s.game.Tick(0.02f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}
