@@ -83,3 +83,28 @@ public class ReactionTests
         Assert.Equal(0f, d.crash_brake_force);
     }
 }
+
+public class LookAheadTests
+{
+    [Fact]
+    public void In_realistic_mode_a_wagon_in_the_look_ahead_box_brings_the_train_to_an_emergency_stop()
+    {
+        var s = new TrafficScene(realistic: true);
+        var d = s.Ai(start: 10, id: 1);
+        // A wagon standing on the line where no block says so, as a wreck's wagon might.
+        Headshunt.Platform.SceneObject obstacle = null!;
+        s.game.Build(() =>
+        {
+            obstacle = Headshunt.Content.RollingStock.Wagon(s.game, s.game.Create("lost"), TrafficScene.Car, 0);
+            obstacle.GetComponent<Headshunt.Platform.RigidBody>()!.IsKinematic = true;
+        });
+        obstacle.SetPose(s.pa.points[40], Quaternion.Identity);
+        s.Until(() => d.emergency_stop_running, 60f);
+        Assert.True(d.emergency_stop_running);
+        Assert.True(d.collider_ahead);
+        Assert.Equal(24f, d.speed_max_cur);
+        s.Until(() => d.speed < 0.01f, 10f);
+        Assert.True(Vector3.Distance(d.pos, s.pa.points[40]) > 2f);
+        Assert.True(d.cur <= 40);
+    }
+}
