@@ -113,7 +113,12 @@ public static class TrafficTemplates
     /// <summary>A wagon of the shared rolling stock, with the doors that an AI train opens at its stops.</summary>
     public static SceneObject AiWagon(Game g, SceneObject root, Vehicle v, int index)
     {
-        var w = RollingStock.Wagon(g, root, v, index, v.Name + "_" + Num.S(index));
+        // The texture rules read the part name up to the first space, and only dress renderers of the "train" material.
+        var w = RollingStock.Wagon(g, root, v, index, v.Name + " " + Num.S(index));
+        var body = w.Children[0].GetComponent<MeshRenderer>()!;
+        var look = body.Material.Copy();
+        look.Name = "train";
+        body.Material = look;
         AddDoors(g, w, v, DoorsPerSide(v));
         return w;
     }

@@ -51,3 +51,36 @@ public class StopTests
         Assert.True(freight.station_check_all_passenger_stations(2));
     }
 }
+
+public class LookTests
+{
+    [Theory]
+    [InlineData(0, "textures/trains/r2", "textures/trains/r2_car")]
+    [InlineData(2, "textures/trains/v2/r2", "textures/trains/r2_car")]
+    public void A_train_wears_its_colour_version_where_one_exists_and_the_base_texture_elsewhere(
+        int version,
+        string head,
+        string car
+    )
+    {
+        var s = new TrafficScene();
+        string root = Path.GetDirectoryName(Path.GetDirectoryName(s.game.Resources.FilePath("terrain/test_path"))!)!;
+        foreach (var f in new[] { "textures/trains/r2.png", "textures/trains/v2/r2.png", "textures/trains/r2_car.png" })
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.Combine(root, f))!);
+            File.WriteAllBytes(Path.Combine(root, f), []);
+        }
+        s.game.Resources.Rescan();
+        var d = s.Ai(start: 20, id: 1, set: t => t.texture_version = version, car: Headshunt.Content.Stock.R2Head);
+        Headshunt.Platform.MeshRenderer Body(int k) =>
+            d.wagon[k].Children[0].GetComponent<Headshunt.Platform.MeshRenderer>()!;
+        Assert.Equal(head, Body(0).TextureOverrides!["_MainTex"]);
+        var second = s.Ai(start: 160, id: 2, set: t => t.texture_version = version, car: Headshunt.Content.Stock.R2Car);
+        Assert.Equal(
+            car,
+            second.wagon[0].Children[0].GetComponent<Headshunt.Platform.MeshRenderer>()!.TextureOverrides!["_MainTex"]
+        );
+        // Once per scene: a restart keeps the version.
+        Assert.False(d.first_start);
+    }
+}
