@@ -71,20 +71,9 @@ public class CrashTests
         wreck.train_hidden = true;
         wreck.Enabled = false;
         var checker = s.game.Create("TrainChecker").AddComponent<TrainChecker>();
-        // The hidden interface does not run the play clock, so the test advances it.
-        float PlayFor(Func<bool> done, float limit)
-        {
-            float t = 0f;
-            for (; t < limit && !done(); t += 0.1f)
-            {
-                s.Seconds(0.1f);
-                s.ctrl.timer += 0.1f;
-            }
-            return t;
-        }
-        PlayFor(() => waiting.speed < 0.01f && waiting.cur == 50, 120f);
+        s.PlayUntil(() => waiting.speed < 0.01f && waiting.cur == 50, 120f);
         Assert.Equal(2, s.pa.blocks[s.BlockOf(60)]);
-        float freed = PlayFor(() => waiting.cur > 52, 120f);
+        float freed = s.PlayUntil(() => waiting.cur > 52, 120f);
         Assert.True(waiting.cur > 50);
         Assert.InRange(freed, 20f, 30f);
         Assert.Same(checker, TrainChecker.TC);

@@ -149,6 +149,21 @@ public sealed class TrafficScene
         return t;
     }
 
+    /// <summary>
+    /// Like <see cref="Until"/>, and also runs the play clock, which the hidden interface does not;
+    /// the watchdog and the crash scheduler count on it.
+    /// </summary>
+    public float PlayUntil(Func<bool> done, float limit)
+    {
+        float t = 0f;
+        for (; t < limit && !done(); t += 0.1f)
+        {
+            Seconds(0.1f);
+            ctrl.timer += 0.1f;
+        }
+        return t;
+    }
+
     public void NoErrors()
     {
         if (game.Errors.Count > 0)
