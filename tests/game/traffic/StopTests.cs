@@ -84,3 +84,44 @@ public class LookTests
         Assert.False(d.first_start);
     }
 }
+
+public class RestartTests
+{
+    /// <summary>What the restart in place does to a train once the network is cleared: its routines stop and it starts again.</summary>
+    static void Restart(TrafficScene s, DummyTrain d)
+    {
+        d.StopAllRoutines();
+        d.StartAgain();
+        s.NoErrors();
+    }
+
+    [Fact]
+    public void A_quick_restart_brings_a_train_back_to_its_start_with_its_doors_shut_and_a_hidden_wreck_back_on_the_line()
+    {
+        var s = new TrafficScene();
+        var stopping = s.Ai(start: 60, id: 1);
+        var wreck = s.Ai(start: 200, id: 2, cars: 1);
+        wreck.force_crash_train_func();
+        s.Until(() => stopping.station_stops_count == 1, 60f);
+        Assert.True(stopping.station_loading);
+        s.pa.restart();
+        Restart(s, stopping);
+        Assert.Equal(60, stopping.cur);
+        Assert.False(stopping.station);
+        Assert.False(stopping.station_loading);
+        Assert.Equal(0, stopping.station_stops_count);
+        for (int k = 0; k < stopping.doors_trans.Length; k++)
+            Assert.Equal(stopping.door_start_pos[k], stopping.doors_trans[k].LocalPosition);
+
+        s.Until(() => wreck.train_hidden, 40f);
+        Assert.True(wreck.train_hidden);
+        Restart(s, wreck);
+        Assert.False(wreck.train_hidden);
+        Assert.False(wreck.train_collided);
+        Assert.True(wreck.wagon[0].ActiveSelf);
+        Assert.False(wreck.wagon_rb[0].UseGravity);
+        Assert.Equal(2, s.pa.blocks[s.BlockOf(wreck.cur)]);
+        s.Until(() => wreck.speed > 5f, 20f);
+        Assert.True(wreck.speed > 5f);
+    }
+}
