@@ -70,6 +70,19 @@ public class MotionTests
     }
 
     [Fact]
+    public void A_tail_release_that_cannot_find_the_old_tail_block_walks_the_ring_once_and_goes_on()
+    {
+        var s = new TrafficScene();
+        var d = s.Ai(start: 20, id: 1);
+        // As after the ring was overwritten: the block recorded for the tail is nowhere behind the train.
+        d.lastpoint = s.DrivenLoopStart + 20;
+        d.lastblock = s.BlockOf(d.lastpoint);
+        s.Seconds(3f);
+        Assert.True(d.speed > 1f);
+        Assert.Equal(s.BlockOf(d.points_passed[d.sec_point]), d.lastblock);
+    }
+
+    [Fact]
     public void The_look_ahead_box_stands_4_ahead_of_a_standing_head_and_far_above_when_switched_off()
     {
         var s = new TrafficScene(realistic: true);
