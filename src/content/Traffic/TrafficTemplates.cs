@@ -17,10 +17,10 @@ public static class TrafficTemplates
 
     public static readonly Kind[] Kinds =
     [
-        new("D_r2", [Stock.R2Head, Stock.R2Car, Stock.R2Car, Stock.R2Head], Stopping(electric: true)),
-        new("D_sr3", [Stock.Sr3Head, Stock.Sr3Car, Stock.Sr3Head], Stopping(electric: true)),
-        new("D_d1", [Stock.D1Head, Stock.D1Car, Stock.D1Head], Stopping(electric: false, doors: 1)),
-        new("D_dr1", [Stock.Dr1Head, Stock.Dr1Car, Stock.Dr1Head], Stopping(electric: false)),
+        new("D_r2", [Stock.R2Head, Stock.R2Motor, Stock.R2Trailer, Stock.R2Head], Stopping(electric: true)),
+        new("D_sr3", [Stock.Sr3Head, Stock.Sr3Motor, Stock.Sr3Trailer, Stock.Sr3Head], Stopping(electric: true)),
+        new("D_d1", [Stock.D1Head, Stock.D1Trailer, Stock.D1Head], Stopping(electric: false, doors: 1)),
+        new("D_dr1", [Stock.Dr1Head, Stock.Dr1Trailer, Stock.Dr1Head], Stopping(electric: false)),
         new(
             "D_r200",
             [Stock.R200Head, Stock.R200Car, Stock.R200Car, Stock.R200Car, Stock.R200Head],
@@ -45,8 +45,8 @@ public static class TrafficTemplates
         new(
             "D_2te10m_freight",
             [
-                Stock.Te10mA,
-                Stock.Te10mB,
+                Stock.Te10m,
+                Stock.Te10m,
                 Stock.Van,
                 Stock.Open,
                 Stock.Tank,
@@ -79,7 +79,7 @@ public static class TrafficTemplates
         ),
         new(
             "D_2te10m_runaway",
-            [Stock.Te10mA, Stock.Te10mB, Stock.Van, Stock.Tank, Stock.Tank, Stock.Open],
+            [Stock.Te10m, Stock.Te10m, Stock.Van, Stock.Tank, Stock.Tank, Stock.Open],
             d =>
             {
                 d.is_electric = false;
@@ -91,13 +91,18 @@ public static class TrafficTemplates
     ];
 
     /// <summary>Doors per side of the units and coaches that make passenger stops.</summary>
-    public static int DoorsPerSide(Vehicle v) =>
-        v.Name switch
-        {
-            "r2" or "r2_car" or "sr3" or "sr3_car" or "d1" or "d1_car" or "dr1" or "dr1_car" or "vagon_passenger" => 2,
-            "r200" or "r200_car" => 1,
-            _ => 0,
-        };
+    public static int DoorsPerSide(Vehicle v)
+    {
+        string n = v.Name;
+        if (n.StartsWith("r200_", StringComparison.Ordinal))
+            return 1;
+        foreach (var unit in DoorUnits)
+            if (n.StartsWith(unit, StringComparison.Ordinal))
+                return 2;
+        return 0;
+    }
+
+    static readonly string[] DoorUnits = ["r2_", "sr3_", "d1_", "dr1_", "vagon_passenger"];
 
     /// <summary>A root tagged "train" at the origin carrying the AI train, with its wagons as children.</summary>
     public static SceneObject Build(Game g, Kind kind)
@@ -113,13 +118,18 @@ public static class TrafficTemplates
     /// <summary>A wagon of the shared rolling stock, with the doors that an AI train opens at its stops.</summary>
     public static SceneObject AiWagon(Game g, SceneObject root, Vehicle v, int index)
     {
-        // The texture rules read the part name up to the first space, and only dress renderers of the "train" material.
+        // The texture rules read the part name up to the first space, and only dress renderers of the "train"
+        // material; a baked model's parts carry it already, the stand-in body is given it here.
         var w = RollingStock.Wagon(g, root, v, index, v.Name + " " + Num.S(index));
-        var body = w.Children[0].GetComponent<MeshRenderer>()!;
-        var look = body.Material.Copy();
-        look.Name = "train";
-        body.Material = look;
-        AddDoors(g, w, v, DoorsPerSide(v));
+        var look = w.Children[0];
+        if (look.GetComponent<MeshRenderer>() is { } body)
+        {
+            var m = body.Material.Copy();
+            m.Name = "train";
+            body.Material = m;
+        }
+        if (look.Find("parent/doors") == null)
+            AddDoors(g, w, v, DoorsPerSide(v));
         return w;
     }
 

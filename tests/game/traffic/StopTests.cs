@@ -55,8 +55,8 @@ public class StopTests
 public class LookTests
 {
     [Theory]
-    [InlineData(0, "textures/trains/r2", "textures/trains/r2_car")]
-    [InlineData(2, "textures/trains/v2/r2", "textures/trains/r2_car")]
+    [InlineData(0, "textures/trains/r2_golovnoi", "textures/trains/r2_pricepnoi")]
+    [InlineData(2, "textures/trains/v2/r2_golovnoi", "textures/trains/r2_pricepnoi")]
     public void A_train_wears_its_colour_version_where_one_exists_and_the_base_texture_elsewhere(
         int version,
         string head,
@@ -65,7 +65,14 @@ public class LookTests
     {
         var s = new TrafficScene();
         string root = Path.GetDirectoryName(Path.GetDirectoryName(s.game.Resources.FilePath("terrain/test_path"))!)!;
-        foreach (var f in new[] { "textures/trains/r2.png", "textures/trains/v2/r2.png", "textures/trains/r2_car.png" })
+        foreach (
+            var f in new[]
+            {
+                "textures/trains/r2_golovnoi.png",
+                "textures/trains/v2/r2_golovnoi.png",
+                "textures/trains/r2_pricepnoi.png",
+            }
+        )
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.Combine(root, f))!);
             File.WriteAllBytes(Path.Combine(root, f), []);
@@ -75,7 +82,12 @@ public class LookTests
         Headshunt.Platform.MeshRenderer Body(int k) =>
             d.wagon[k].Children[0].GetComponent<Headshunt.Platform.MeshRenderer>()!;
         Assert.Equal(head, Body(0).TextureOverrides!["_MainTex"]);
-        var second = s.Ai(start: 160, id: 2, set: t => t.texture_version = version, car: Headshunt.Content.Stock.R2Car);
+        var second = s.Ai(
+            start: 160,
+            id: 2,
+            set: t => t.texture_version = version,
+            car: Headshunt.Content.Stock.R2Trailer
+        );
         Assert.Equal(
             car,
             second.wagon[0].Children[0].GetComponent<Headshunt.Platform.MeshRenderer>()!.TextureOverrides!["_MainTex"]
