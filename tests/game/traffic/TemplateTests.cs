@@ -52,3 +52,37 @@ public class TemplateTests
         Assert.Contains(trains, d => d.door_open_type == 1);
     }
 }
+
+public class TrafficSetupTests
+{
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_plan_gives_the_scene_its_generator_and_watchdog_and_the_trains_drive(bool partlyWired)
+    {
+        var s = new TrafficScene(wiredUpTo: partlyWired ? 150 : TrafficScene.LinePoints);
+        var plan = new TrafficPlan(
+            Seed: 5,
+            MainLinePoints: TrafficScene.LinePoints,
+            Trains: [("D_r2", 2), ("D_2te10m_freight", 1), ("D_dr1", 2)],
+            PartlyWired: partlyWired,
+            ServiceChance: 10
+        );
+        s.game.Build(() => TrafficSetup.Add(s.game, s.game.Create("DummyTrainGenerator"), plan));
+        s.Seconds(10f);
+        var trains = s.game.Objects.FindAll<DummyTrain>();
+        Assert.Equal(5, trains.Count);
+        Assert.NotNull(TrainChecker.TC);
+        Assert.Equal(5, TrainChecker.TC!.dt.Length);
+        Assert.Contains(trains, d => d.speed > 1f);
+        if (partlyWired)
+            Assert.All(trains.Where(d => d.is_electric), d => Assert.True(d.start_cur < 150));
+    }
+
+    [Fact]
+    public void A_plan_naming_an_unknown_train_says_so()
+    {
+        var e = Assert.Throws<InvalidOperationException>(() => TrafficSetup.TemplateOf("D_nonesuch"));
+        Assert.Contains("D_nonesuch", e.Message);
+    }
+}
