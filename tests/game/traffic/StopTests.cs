@@ -52,6 +52,23 @@ public class StopTests
     }
 }
 
+public class CargoStopTests
+{
+    [Fact]
+    public void A_freight_train_dwells_15_to_45_s_at_a_siding_station_without_doors()
+    {
+        var s = new TrafficScene(stationType: 3);
+        var d = s.Ai(start: 60, id: 1, set: t => t.station_type_to_use = 3, car: Headshunt.Content.Stock.Van);
+        s.Until(() => d.station_stops_count == 1, 90f);
+        Assert.True(d.station_loading);
+        Assert.Empty(d.doors_trans);
+        float dwell = s.Until(() => !d.station_loading, 60f);
+        Assert.InRange(dwell, 15f, 45.1f);
+        s.Until(() => d.cur > TrafficScene.StationExit + 2, 30f);
+        Assert.True(d.cur > TrafficScene.StationExit);
+    }
+}
+
 public class LookTests
 {
     [Theory]

@@ -33,7 +33,13 @@ public sealed class TrafficScene
 
     /// <param name="wiredUpTo">Line points from this one on have no overhead line.</param>
     /// <param name="playerFar">The player's train stands 3 km from the line, so AI trains take coarse steps.</param>
-    public TrafficScene(bool playerFar = false, int seed = 1, bool realistic = false, int wiredUpTo = LinePoints)
+    public TrafficScene(
+        bool playerFar = false,
+        int seed = 1,
+        bool realistic = false,
+        int wiredUpTo = LinePoints,
+        int stationType = 1
+    )
     {
         var track = new TrackText();
         var line = track.Run(Circle(Vector3.Zero, Radius, LinePoints));
@@ -43,7 +49,7 @@ public sealed class TrafficScene
         var home = track.Run(Circle(new Vector3(playerFar ? 4000f : 0f, 0f, 0f), 60f, 40));
         track.Link(home[^1], home[0]);
         track.Blocks(home, 0);
-        game = TrackScene.NewGame(WithStation(track.ToString()), "1\n0:2:100:110\n", seed);
+        game = TrackScene.NewGame(WithStation(track.ToString(), stationType), "1\n0:2:100:110\n", seed);
         PathAnalizer p = null!;
         controls c = null!;
         game.Build(() =>
@@ -66,11 +72,14 @@ public sealed class TrafficScene
     }
 
     /// <summary>Point 100 enters the station track going +1 and point 110 leaves it; platform on side 1.</summary>
-    static string WithStation(string text)
+    static string WithStation(string text, int type)
     {
         var lines = text.Split('\n');
-        lines[1 + StationEntry] = lines[1 + StationEntry][..lines[1 + StationEntry].LastIndexOf(':')] + ":1:1:1:1:1";
-        lines[1 + StationExit] = lines[1 + StationExit][..lines[1 + StationExit].LastIndexOf(':')] + ":-1:1:1:1:1";
+        string t = Headshunt.Platform.Num.S(type);
+        lines[1 + StationEntry] =
+            lines[1 + StationEntry][..lines[1 + StationEntry].LastIndexOf(':')] + ":1:" + t + ":1:1:1";
+        lines[1 + StationExit] =
+            lines[1 + StationExit][..lines[1 + StationExit].LastIndexOf(':')] + ":-1:" + t + ":1:1:1";
         return string.Join('\n', lines);
     }
 
