@@ -365,30 +365,38 @@ public sealed partial class CameraControl : Component
         lastPos = lookPos;
     }
 
-    void Camera_2_Update()
+    /// <summary>
+    /// The frame that the chase and top cameras hang from: the camera point's wagon, or after a crash its snapshot;
+    /// the speed term of the offset, and the smoothing time.
+    /// </summary>
+    bool WagonFrame(float speedFactor, out SceneObject w, out float T, out bool crashed)
     {
-        if (train == null)
-            return;
-        var cam = Object;
-        bool crashed = train.train_collided;
-        SceneObject? w;
-        float T;
+        var t = train!;
+        crashed = t.train_collided;
+        SceneObject? frame;
         if (crashed)
         {
             TakeSnapshotIfArmed();
-            w = SnapshotHelper();
+            frame = SnapshotHelper();
             train_velocity_koef = Vector3.Zero;
             T = smoothtime_collided;
         }
         else
         {
             ReleaseTemporaryPoint();
-            w = PointWagon();
-            train_velocity_koef = new Vector3(0f, 0f, -0.2f * train.speed);
+            frame = PointWagon();
+            train_velocity_koef = new Vector3(0f, 0f, speedFactor * t.speed);
             T = smoothtime;
         }
-        if (w == null)
+        w = frame!;
+        return frame != null;
+    }
+
+    void Camera_2_Update()
+    {
+        if (train == null || !WagonFrame(-0.2f, out var w, out float T, out bool crashed))
             return;
+        var cam = Object;
         var G = w.TransformPoint(camera_2_pos + train_velocity_koef);
         toPos = new Vector3(G.X, G.Y + camera_2_Y_pos, G.Z);
         cam.Position = Damp(cam.Position, toPos, ref velocity, T / 2f);
@@ -403,28 +411,9 @@ public sealed partial class CameraControl : Component
 
     void Camera_3_Update()
     {
-        if (train == null)
+        if (train == null || !WagonFrame(-0.6f, out var w, out float T, out bool crashed))
             return;
         var cam = Object;
-        bool crashed = train.train_collided;
-        SceneObject? w;
-        float T;
-        if (crashed)
-        {
-            TakeSnapshotIfArmed();
-            w = SnapshotHelper();
-            train_velocity_koef = Vector3.Zero;
-            T = smoothtime_collided;
-        }
-        else
-        {
-            ReleaseTemporaryPoint();
-            w = PointWagon();
-            train_velocity_koef = new Vector3(0f, 0f, -0.6f * train.speed);
-            T = smoothtime;
-        }
-        if (w == null)
-            return;
         toPos = w.TransformPoint(camera_3_pos + train_velocity_koef);
         cam.Position = Damp(cam.Position, toPos, ref velocity, T / 2f);
         var goal = MathX.LookRotation(up, w.Right);
