@@ -163,3 +163,38 @@ public class DictionaryTests
             Assert.DoesNotMatch(@"(?i)\b(tap|swipe|finger|touch the screen)", text);
     }
 }
+
+public class DictionaryCoverageTests
+{
+    /// <summary>The game's source tree, found above the test's own folder.</summary>
+    static string SourceRoot()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir != null && !Directory.Exists(Path.Combine(dir.FullName, "src", "game")))
+            dir = dir.Parent;
+        return Path.Combine(dir?.FullName ?? ".", "src");
+    }
+
+    [Fact]
+    public void Every_text_that_the_game_looks_up_by_a_written_key_is_in_the_dictionary()
+    {
+        var english = System.IO.File.ReadAllText(Path.Combine(MenuGame.DataFolder, "languages", "English", "dictionary.txt"));
+        var keys = new HashSet<string>();
+        foreach (var line in english.Replace("\r", "\n").Split('\n'))
+            if (line.IndexOf('=') is int at and > 0)
+                keys.Add(line[..at]);
+        var call = new System.Text.RegularExpressions.Regex(
+            @"\b(?:Hint|Message|Dictionary|LocalDictionary\.Get)\(\s*""([a-z][a-z0-9_]*)"""
+        );
+        var missing = new SortedSet<string>();
+        foreach (var file in Directory.EnumerateFiles(SourceRoot(), "*.cs", SearchOption.AllDirectories))
+        {
+            if (file.Contains(Path.DirectorySeparatorChar + "obj" + Path.DirectorySeparatorChar))
+                continue;
+            foreach (System.Text.RegularExpressions.Match m in call.Matches(System.IO.File.ReadAllText(file)))
+                if (!keys.Contains(m.Groups[1].Value))
+                    missing.Add(m.Groups[1].Value + " (" + Path.GetFileName(file) + ")");
+        }
+        Assert.Empty(missing);
+    }
+}
