@@ -106,7 +106,7 @@ public sealed class TrainScene
         return mt;
     }
 
-    void Wagon(SceneObject parent, WagonSpec w, int i)
+    public SceneObject Wagon(SceneObject parent, WagonSpec w, int i)
     {
         var o = game.Create(w.Name + " " + i, parent);
         game.Create("body", o);
@@ -127,6 +127,7 @@ public sealed class TrainScene
             t.third_axis = w.Third;
             t.mass = w.Mass;
         });
+        return o;
     }
 
     /// <summary>Runs whole physics steps.</summary>

@@ -27,6 +27,7 @@ public sealed partial class MainTrain
             mid_derail_accel = max_derail_accel * 0.5f;
         }
         TakeOwnUnits();
+        CloseDoorsAtStart();
         ResetState();
         ChooseStartPoint();
         cur = start_cur;
