@@ -25,6 +25,7 @@ dotnet csharpier check .
 echo "== build"
 dotnet build Headshunt.sln -c Release --no-restore --verbosity quiet -nologo
 
+
 echo "== content"
 dotnet run -c Release --no-build --project tools/workshop -- check
 

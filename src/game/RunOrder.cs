@@ -17,6 +17,9 @@ public static class RunOrder
         ["ObjectsGenerator"] = -100,
         ["DummyTrainGenerator"] = -50,
         ["DummyTrainGenerator_v2"] = -50,
+        // A locomotive that is not the player's takes its start place from its loose consist's start step.
+        ["FreeTrain"] = -20,
+        ["MainTrain"] = -10,
     };
 
     public static int Of(Type t) => Order.TryGetValue(t.Name, out int o) ? o : 0;

@@ -332,7 +332,7 @@ public static class InterfaceTemplate
     }
 
     /// <summary>One row of the message history: time, text and two buttons; the history copies it.</summary>
-    public static SceneObject MessageRow(Game g, SceneObject content)
+    public static SceneObject MessageRow(Game g, SceneObject? content)
     {
         var row = Rect(g, "Message", content, Top, Vector2.Zero, new(880, 64));
         row.Image(Glass, corner: 10f, touch: false);

@@ -25,7 +25,7 @@ public static class Ui
     public static SceneObject Rect(
         Game g,
         string name,
-        SceneObject parent,
+        SceneObject? parent,
         Vector2 anchor,
         Vector2 offset,
         Vector2 size

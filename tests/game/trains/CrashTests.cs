@@ -71,7 +71,7 @@ public class CrashTests
     {
         var s = new TrainScene(Layouts.LongStraight(out var line).ToString(), realistic, mult);
         var mt = s.Driven(line[265], 1, [WagonSpec.Freight]);
-        mt.RunStartStep();
+        mt.StartAgain();
         Assert.Equal(min, mt.min_derail_accel, min * 1e-5f);
         Assert.Equal(max, mt.max_derail_accel, max * 1e-5f);
         Assert.Equal(max * 0.5f, mt.mid_derail_accel, max * 1e-5f);
@@ -117,9 +117,9 @@ public class CrashTests
     [InlineData(0f, 1001f, true)]
     [InlineData(180f, 1001f, true)]
     [InlineData(15.9f, 999f, false)]
-    [InlineData(16.1f, 75f, false)]
-    [InlineData(16.1f, 76f, true)]
-    [InlineData(90f, 76f, true)]
+    [InlineData(16.1f, 20f, false)]
+    [InlineData(16.1f, 21f, true)]
+    [InlineData(90f, 21f, true)]
     public void A_contact_crashes_only_above_the_threshold_for_its_angle(float degrees, float impulse, bool hard)
     {
         var s = new TrainScene(Layouts.LongStraight(out var line).ToString());
@@ -130,7 +130,7 @@ public class CrashTests
         Assert.Equal(hard, tc.collided);
         Assert.Equal(hard, mt.train_collided);
         Assert.Equal(hard, mt.wagon_collided[1]);
-        Assert.Equal(degrees > 16f && degrees < 164f ? 75f : 1000f, tc.cur_imp);
+        Assert.Equal(degrees > 16f && degrees < 164f ? 20f : 1000f, tc.cur_imp);
         if (hard)
         {
             Assert.True(tc.rb.UseGravity);
@@ -171,6 +171,17 @@ public class CrashTests
         mt.wagon_tc[2].contact_report(Touch(mt.wagon_tc[2], 0f, 5000f), beginning: true);
         Assert.True(mt.wagon_collided[2]);
         Assert.False(mt.first_collision);
+
+        // The restart in place puts the consist back where it started, on the rails and unhurt.
+        Vector3 start = s.pa.points[line[265]];
+        mt.StopAllRoutines();
+        mt.StartAgain();
+        Assert.False(mt.train_collided);
+        Assert.All(Enumerable.Range(0, 3), i => Assert.False(mt.wagon_collided[i] || mt.wagon_tc[i].collided));
+        Assert.False(mt.wagon_rb[0].UseGravity);
+        Assert.Equal(start, mt.pos);
+        Assert.Equal(0f, mt.crash_brake_force);
+        Assert.True(mt.first_collision);
     }
 
     [Fact]

@@ -106,7 +106,8 @@ public sealed class TrainScene
         return mt;
     }
 
-    public SceneObject Wagon(SceneObject parent, WagonSpec w, int i)
+    /// <summary>A wagon as its template would build it: body model, box, rigid body and record.</summary>
+    public TrainCollisionMain Wagon(SceneObject parent, WagonSpec w, int i)
     {
         var o = game.Create(w.Name + " " + i, parent);
         game.Create("body", o);
@@ -120,14 +121,13 @@ public sealed class TrainScene
             b.UseGravity = false;
             b.Mass = 130f;
         });
-        o.AddComponent<TrainCollisionMain>(t =>
+        return o.AddComponent<TrainCollisionMain>(t =>
         {
             t.first_axis = w.First;
             t.second_axis = w.Second;
             t.third_axis = w.Third;
             t.mass = w.Mass;
         });
-        return o;
     }
 
     /// <summary>Runs whole physics steps.</summary>

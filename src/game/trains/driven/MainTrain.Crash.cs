@@ -83,6 +83,16 @@ public sealed partial class MainTrain
         u.Y *= 0.1f;
         Vector3 dir = wagon_dir[index];
         float s = Vector3.Dot(u, dir) / dir.Length();
+        // Something solid that does not move, a buffer stop, gives the consist nothing back: the
+        // solver's push out of it would send the train off again at the speed it came in.
+        bool turnedBack = s < 0f == (speed_sign == 1);
+        if (turnedBack && IsStill(wagon_tc[index].col_gameObject))
+        {
+            speed = 0f;
+            speed_sign = 1;
+            follower.first_axis = follower.forward_walk;
+            return;
+        }
         if (s < 0f)
         {
             speed_sign = -1;
@@ -97,4 +107,7 @@ public sealed partial class MainTrain
             follower.first_axis = follower.forward_walk;
         }
     }
+
+    static bool IsStill(SceneObject? touched) =>
+        touched != null && touched.GetComponent<RigidBody>() is not { IsKinematic: false };
 }

@@ -2,10 +2,7 @@ namespace Headshunt.Railway;
 
 public sealed partial class MainTrain
 {
-    /// <summary>The start step, run again by the restart in place after the component's routines are stopped.</summary>
-    public void RunStartStep() => Start();
-
-    /// <summary>Builds the consist on the track at its start point.</summary>
+    /// <summary>Builds the consist on the track at its start point; the restart in place runs it again.</summary>
     protected override void Start()
     {
         if (Game.Find("objects") == null)

@@ -13,8 +13,12 @@ public sealed partial class TrainCollisionMain
     public float angle_tresh = 16f;
     public Vector3 wagon_dir;
 
-    /// <summary>Impulse above which a side hit crashes.</summary>
-    public float low_imp = 75f;
+    /// <summary>
+    /// Impulse above which a side hit crashes. A train that sweeps along a wagon standing foul of a
+    /// turnout strikes it at the turnout's few degrees, with a tenth of the impulse of an end-on hit
+    /// at the same speed: 26 at 10 units a second. At 20 such a swipe wrecks from about 8 units a second.
+    /// </summary>
+    public float low_imp = 20f;
 
     /// <summary>Impulse above which an end-on hit crashes.</summary>
     public float hi_imp = 1000f;

@@ -1,0 +1,242 @@
+namespace Headshunt.Content;
+
+/// <summary>A loose consist that a scene puts on the track: its wagons, where it stands and which way it faces.</summary>
+public sealed record LooseConsist(
+    string Name,
+    string Place,
+    int Direction,
+    IReadOnlyList<string> Wagons,
+    int Livery = 0
+);
+
+/// <summary>What one gameplay scene is: a level, the player's locomotive and where it starts, and what stands on the line.</summary>
+public sealed record PlaySetup
+{
+    public required string Scene { get; init; }
+    public required string Level { get; init; }
+    public string Locomotive { get; init; } = "trains/r2";
+    public int Livery { get; init; } = 1;
+    public string StartPlace { get; init; } = "start";
+    public int Direction { get; init; } = 1;
+
+    /// <summary>"" for the stored season of free play, else "_summer", "_autumn", "_winter" or "_spring".</summary>
+    public string Season { get; init; } = "";
+    public float DerailMult { get; init; } = 1f;
+    public IReadOnlyList<LooseConsist> Consists { get; init; } = [];
+
+    /// <summary>Names of buffer-stop places; each gets a buffer stop under "tupiki".</summary>
+    public IReadOnlyList<string> BufferStops { get; init; } = [];
+
+    /// <summary>Template names of the AI trains by traffic slot, or none for a scene without traffic.</summary>
+    public IReadOnlyList<string?> Traffic { get; init; } = [];
+}
+
+/// <summary>Builds a gameplay scene from its setup: every scene object that the game's components look up by name.</summary>
+public static class PlayScene
+{
+    public static SceneRecipe Recipe(PlaySetup setup) => new(setup.Scene, g => Build(g, setup));
+
+    static void Build(Game g, PlaySetup s)
+    {
+        var places = LevelPlaces.Load(g, s.Level);
+        var start = places.Get(s.StartPlace, s.Level);
+
+        var objects = g.Create("objects");
+        objects.AddComponent<DisableFarObjects>(d => d.Enabled = false);
+        objects.AddComponent<ObjectsGenerator>(o =>
+        {
+            o.Level_name = s.Level;
+            o.Main_train_name = s.Locomotive;
+            o.Main_train_color_version = s.Livery;
+            o.Main_train_start_point = start.Point;
+            o.Main_train_start_points = [start.Point];
+            o.Main_train_start_increment = s.Direction;
+            o.Material_sufix = s.Season;
+            o.derail_mult = s.DerailMult;
+        });
+        g.Create("path").AddComponent<PathAnalizer>();
+
+        Lights(g);
+        Cameras(g);
+        Sound(g);
+        Markers(g);
+        BufferStops(g, s, places);
+        foreach (var c in s.Consists)
+            Consists.Place(g, c, places.Get(c.Place, s.Level));
+        if (s.Traffic.Count > 0)
+            Traffic(g, s);
+    }
+
+    static void Lights(Game g)
+    {
+        var sun = g.Create("Sun");
+        sun.Rotation = MathX.Euler(50f, -35f, 0f);
+        sun.AddComponent<Light>(l =>
+        {
+            l.Color = new Rgba(1f, 0.96f, 0.88f);
+            l.Intensity = 1.05f;
+        });
+    }
+
+    static void Cameras(Game g)
+    {
+        var main = g.Create("Main Camera");
+        main.Interpolated = true;
+        main.AddComponent<Camera>(c =>
+        {
+            c.FieldOfView = 40f;
+            c.Near = 1f;
+            c.Far = 900f;
+            c.CullingMask = ~((1 << Headshunt.Railway.Layers.UI) | (1 << MapLayer));
+        });
+        main.AddComponent<CameraControl>();
+        g.Audio.Listener = main;
+
+        var map = g.Create("Minimap");
+        var mapCam = g.Create("Camera_minimap", map);
+        mapCam.AddComponent<Camera>(c =>
+        {
+            c.Orthographic = true;
+            c.Depth = 5;
+            c.Near = 1f;
+            c.Far = 1000f;
+            c.ClearColor = new Rgba(0.08f, 0.11f, 0.10f);
+            c.CullingMask = 1 << MapLayer;
+        });
+        mapCam.AddComponent<CameraMinimap>();
+        var target = g.Create("minimap_target", map);
+        target.Layer = MapLayer;
+        target.LocalScale = new Vector3(40f, 1f, 40f);
+        target.AddComponent<MeshRenderer>(r =>
+        {
+            r.Shape = Shapes.GroundQuad;
+            r.Material = new Material(Shaders.Unlit)
+            {
+                Color = new Rgba(1f, 0.55f, 0.1f),
+                Texture = "textures/ui/map_target",
+            };
+        });
+        target.AddComponent<TargetMinimap>();
+        var me = g.Create("minimapMainTrain", map);
+        me.Layer = MapLayer;
+        me.LocalScale = new Vector3(30f, 1f, 30f);
+        me.AddComponent<MeshRenderer>(r =>
+        {
+            r.Shape = Shapes.GroundQuad;
+            r.Material = new Material(Shaders.Unlit)
+            {
+                Color = new Rgba(0.9f, 0.15f, 0.1f),
+                Texture = "textures/ui/map_train",
+            };
+        });
+        me.AddComponent<MainTrainMinimap>();
+    }
+
+    /// <summary>The layer of everything that only the map camera draws.</summary>
+    public const int MapLayer = 8;
+
+    static void Sound(Game g)
+    {
+        g.Create("AudioManager").AddComponent<AudioManager>(a => a.sounds = SoundTables.Level());
+        g.Create("Main_train_sound").AddComponent<Main_train_sound_position>();
+        for (int i = 0; i < 5; i++)
+            g.Create("Positional_sound_" + Num.S(i));
+    }
+
+    static SceneObject Marker(
+        Game g,
+        string name,
+        Mesh shape,
+        Rgba colour,
+        Vector3 scale,
+        string shader = Shaders.Transparent
+    )
+    {
+        var o = g.Create(name);
+        o.LocalScale = scale;
+        o.AddComponent<MeshRenderer>(r =>
+        {
+            r.Shape = shape;
+            r.Material = new Material(shader) { Color = colour };
+        });
+        return o;
+    }
+
+    static void Markers(Game g)
+    {
+        var amber = new Rgba(1f, 0.55f, 0.08f, 0.85f);
+        var arrowHolder = g.Create("display_target_arrow");
+        var arrow = g.Create("arrow", arrowHolder);
+        arrow.LocalPosition = new Vector3(0f, 9f, 0f);
+        arrow.AddComponent<MeshRenderer>(r =>
+        {
+            r.Shape = Shapes.Arrow;
+            r.Material = new Material(Shaders.Transparent) { Color = amber };
+        });
+        arrow.AddComponent<Signal_Arrow>();
+
+        var station = g.Create("display_target_station");
+        var stripe = g.Create("stripe", station);
+        stripe.LocalPosition = new Vector3(0f, 0.35f, 0f);
+        stripe.AddComponent<MeshRenderer>(r =>
+        {
+            r.Shape = Shapes.GroundQuad;
+            r.Material = new Material(Shaders.Transparent) { Color = amber, Texture = "textures/ui/target_stripe" };
+        });
+        var onMap = g.Create("plane_minimap", stripe);
+        onMap.Layer = MapLayer;
+        onMap.LocalPosition = new Vector3(0f, 2f, 0f);
+        onMap.AddComponent<MeshRenderer>(r =>
+        {
+            r.Shape = Shapes.GroundQuad;
+            r.Material = new Material(Shaders.Unlit) { Color = amber };
+        });
+        stripe.AddComponent<Signal_Line>();
+
+        var line = Marker(
+            g,
+            "semaphore_line",
+            Shapes.Box(new Vector3(3.6f, 0.08f, 1.2f)),
+            new Rgba(0.2f, 1f, 0.3f, 0.8f),
+            Vector3.One
+        );
+        line.GetComponent<MeshRenderer>()!.Material.SetColor("_TintColor", new Rgba(0.2f, 1f, 0.3f, 0.8f));
+
+        Marker(g, "disconnect_indicator", Shapes.Box(new Vector3(3.4f, 0.3f, 0.3f)), amber, Vector3.One)
+            .AddComponent<Disconnect_Indicator>();
+        Marker(g, "locomotive_indicator", Shapes.Arrow, new Rgba(0.3f, 0.8f, 1f, 0.8f), Vector3.One);
+        Marker(g, "cleaner", Shapes.Cube, new Rgba(1f, 1f, 1f, 0.2f), new Vector3(8f, 6f, 30f));
+
+        var twoMarks = g.Create("target_wagons_indicator");
+        Marker(g, "mark_1", Shapes.Arrow, amber, Vector3.One).SetParent(twoMarks);
+        Marker(g, "mark_2", Shapes.Arrow, amber, Vector3.One).SetParent(twoMarks);
+        twoMarks.AddComponent<Target_wagons_indicator>();
+
+        var frames = g.Create("target_wagons_indicator_full");
+        Marker(g, "wagons_indicator", Shapes.Box(new Vector3(1f, 0.06f, 1f)), amber, Vector3.One).SetParent(frames);
+        frames.AddComponent<Target_wagons_indicator_full>();
+
+        var repair = g.Create("ukazatel");
+        Marker(g, "ukazatel", Shapes.Arrow, new Rgba(1f, 0.5f, 0f, 0.9f), Vector3.One, Shaders.Lit).SetParent(repair);
+        repair.AddComponent<Ukazatel_repair>();
+    }
+
+    static void BufferStops(Game g, PlaySetup s, IReadOnlyDictionary<string, Place> places)
+    {
+        var tupiki = g.Create("tupiki");
+        foreach (var name in s.BufferStops)
+        {
+            var p = places.Get(name, s.Level);
+            var stop = g.Create(name, tupiki);
+            var model = g.Create("model", stop);
+            model.AddComponent<MeshRenderer>(r => r.Mesh = "models/tupik.glb");
+            stop.AddComponent<Blocker>(b => b.cur = p.Increment >= 0 ? p.Point : p.Point - 1);
+        }
+    }
+
+    static void Traffic(Game g, PlaySetup s)
+    {
+        // The traffic generators arrive with the AI traffic; the object is there for them to find.
+        g.Create("DummyTrainGenerator");
+    }
+}

@@ -1,0 +1,234 @@
+using System.Numerics;
+using Headshunt.Workshop.Levels;
+
+namespace Headshunt.Tests.Tools.Workshop.Levels;
+
+public class LevelBuilderTests
+{
+    /// <summary>A straight line north with every kind of place on it, a few hundred units apart.</summary>
+    static Layout Small() =>
+        new Layout("level_9", 0, 0, 0)
+            .Straight(350)
+            .Station("alder", StationKind.Passenger, 2, 1)
+            .Straight(400)
+            .Crossovers("cross")
+            .Straight(400)
+            .Tupik("tupik")
+            .Straight(400)
+            .NoWire()
+            .Station("yard", StationKind.Sidings, 3, 0)
+            .Straight(350);
+
+    static readonly BuiltLevel Level = LevelBuilder.Build(Small());
+
+    [Fact]
+    public void The_small_level_keeps_the_rules_that_need_no_game()
+    {
+        Assert.Empty(RuleCheck.Faults(Level));
+        foreach (var (point, block) in RuleCheck.OpenLineBlocks(Level))
+            Assert.True(block is >= 300 and <= 900, $"the block after signal point {point} is {block} long");
+    }
+
+    [Fact]
+    public void Stations_list_their_tracks_across_the_formation()
+    {
+        // alder: loops 2 and 1 on the outward side, both main tracks, one return loop.
+        // yard: three outward loops and the two main tracks.
+        Assert.Equal([5, 5], Level.Stations.Select(s => s.Tracks.Count));
+        var alder = Level.Stations[0];
+        // Across the formation from the outward side: offsets +13.75, +8.25, +2.75, -2.75, -8.25.
+        float[] offsets = [13.75f, 8.25f, 2.75f, -2.75f, -8.25f];
+        for (int t = 0; t < 5; t++)
+        {
+            var (entry, exit) = alder.Tracks[t];
+            Assert.Equal(offsets[t], Level.Points[entry].Position.X, 0.01f);
+            Assert.Equal(7, exit - entry);
+            Assert.Equal(
+                (1, 1, t + 1),
+                (Level.Points[entry].Border, Level.Points[entry].StationNumber, Level.Points[entry].StationTrack)
+            );
+        }
+        // Outward tracks run north, return tracks south: each numbered in its running direction.
+        Assert.True(Level.Points[alder.Tracks[0].Exit].Position.Z > Level.Points[alder.Tracks[0].Entry].Position.Z);
+        Assert.True(Level.Points[alder.Tracks[4].Exit].Position.Z < Level.Points[alder.Tracks[4].Entry].Position.Z);
+    }
+
+    [Fact]
+    public void Directions_mark_the_outward_and_return_sides_and_crossovers()
+    {
+        foreach (var p in Level.Points)
+        {
+            float x = p.Position.X;
+            int expected =
+                x > 0.5f ? 1
+                : x < -0.5f ? 2
+                : 0;
+            // The turning loops stand beyond both ends of the line and keep their track's mark.
+            if (p.Position.Z < 0 || p.Position.Z > 4000 || p.Prev < 0 || p.Next < 0)
+                continue;
+            if (MathF.Abs(MathF.Abs(x) - Rules.HalfGauge) < 0.01f || MathF.Abs(x) > 3)
+                Assert.Equal(expected, p.Direction);
+        }
+        Assert.Contains(Level.Points, p => p.Direction == 0);
+    }
+
+    [Fact]
+    public void Between_two_signals_a_straight_run_meets_at_most_one_facing_switch()
+    {
+        var pts = Level.Points;
+        // A branch end lying on a point makes that point a switch; it faces the way in which the branch leaves.
+        var facing = new Dictionary<int, List<int>>();
+        for (int e = 0; e < pts.Count; e++)
+        {
+            int linked =
+                pts[e].Prev < 0 ? pts[e].Next
+                : pts[e].Next < 0 ? pts[e].Prev
+                : -1;
+            if (linked < 0)
+                continue;
+            int on = pts.FindIndex(p => p.Prev >= 0 && p.Next >= 0 && (p.Position - pts[e].Position).Length() < 0.015f);
+            var q = pts[linked].Position;
+            int way = (q - pts[pts[on].Next].Position).Length() < (q - pts[pts[on].Prev].Position).Length() ? 1 : -1;
+            facing.TryAdd(on, []);
+            facing[on].Add(way);
+        }
+        foreach (int way in new[] { 1, -1 })
+            for (int start = 0; start < pts.Count; start++)
+            {
+                if (!pts[start].IsSignal)
+                    continue;
+                int met = 0;
+                for (
+                    int c = way > 0 ? pts[start].Next : pts[start].Prev;
+                    c >= 0 && !pts[c].IsSignal;
+                    c = way > 0 ? pts[c].Next : pts[c].Prev
+                )
+                    if (facing.TryGetValue(c, out var ways) && ways.Contains(way))
+                        met++;
+                Assert.True(met <= 1, $"{met} facing switches after signal point {start}, direction {way}");
+            }
+    }
+
+    [Fact]
+    public void The_straight_way_at_the_tupik_ends_at_a_buffer_stop_and_goes_on_undrawn()
+    {
+        var stop = Assert.Single(Level.Points, p => p.Special == TrackPoint.EndOfTrack);
+        int at = Level.Points.IndexOf(stop);
+        Assert.Equal(at, Level.Place("tupik").Point);
+        Assert.Equal((at, 1), Assert.Single(Level.BufferStops));
+        Assert.False(stop.Drawn);
+        Assert.True(Level.Points[stop.Prev].Drawn);
+        // Behind it the track runs on, hidden, to the point where the loop beside it rejoins.
+        int c = stop.Next;
+        while (!Level.Points[c].Drawn)
+            c = Level.Points[c].Next;
+        Assert.Contains(
+            Level.Points,
+            p => p.Next == TrackPoint.Open && (p.Position - Level.Points[c].Position).Length() < 0.015f
+        );
+    }
+
+    [Fact]
+    public void Yard_loops_beyond_the_first_and_the_stretch_without_wire_have_no_overhead_line()
+    {
+        var yard = Level.Stations[1];
+        var (entry, _) = yard.Tracks[0];
+        Assert.True(Level.Points[entry].NoWire);
+        Assert.True(Level.Points[Level.Stations[1].Tracks[3].Entry].NoWire);
+        Assert.False(Level.Points[Level.Stations[0].Tracks[0].Entry].NoWire);
+    }
+
+    [Fact]
+    public void The_raw_export_mirrors_x_and_gives_every_point_sixteen_fields()
+    {
+        var lines = RawExport.Path(Level).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(Level.Points.Count.ToString(), lines[0]);
+        Assert.Equal(Level.Points.Count + 1, lines.Length);
+        Assert.All(lines.Skip(1), l => Assert.Equal(16, l.Split(':').Length));
+        // Point 0 starts the outward track, 2.75 right of the middle line, and is a signal point.
+        var first = lines[1].Split(':');
+        Assert.Equal(("-2.75", "4", "0", "-1", "1"), (first[1], first[2], first[3], first[5], first[6]));
+        // It closes the main loop: the return track's turning loop links back to it.
+        int last = int.Parse(first[14]);
+        Assert.Equal(0, Level.Points[last].Next);
+
+        var stations = RawExport.Stations(Level).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(20, stations.Length);
+        Assert.Equal($"alder:1:{Level.Stations[0].Tracks[0].Entry}", stations[0]);
+        Assert.Equal($"alder:1:{Level.Stations[0].Tracks[0].Exit}", stations[1]);
+        Assert.Equal($"yard:5:{Level.Stations[1].Tracks[4].Exit}", stations[^1]);
+    }
+
+    [Fact]
+    public void Signals_face_their_running_direction_and_protect_the_block_beyond()
+    {
+        foreach (var s in Level.Signals)
+        {
+            var next = Level.Points[Level.Points[s.Point].Next];
+            Assert.Equal((next.Block, next.Path, 1), (s.Block, s.Path, s.Increment));
+            Assert.True(s.Block >= 0);
+        }
+        var lines = Scenery.Signals(Level).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(Level.Signals.Count + 1, lines.Length);
+        Assert.All(lines.Skip(1), l => Assert.Equal(17, l.Split(':').Length));
+    }
+
+    [Fact]
+    public void Curves_sharper_than_the_smallest_radius_are_refused()
+    {
+        Assert.Throws<ArgumentException>(() => new Layout("level_9", 0, 0, 0).Curve(120, 30));
+        Assert.Throws<ArgumentException>(() => new Layout("level_9", 0, 0, 0).Tupik("a").Tupik("a"));
+    }
+
+    [Fact]
+    public void The_turning_loop_lands_on_the_other_main_track()
+    {
+        // The far loop's last point links on to the first point of the return track, about one spacing away.
+        var pts = Level.Points;
+        for (int i = 0; i <= pts[0].Prev; i++)
+        {
+            float gap = Vector3.Distance(pts[i].Position, pts[pts[i].Next].Position);
+            Assert.InRange(gap, Rules.MinSpacing, 2 * Rules.StationSpacing);
+        }
+    }
+}
+
+public class CompiledLevelTests
+{
+    [Fact]
+    public void The_compiled_level_loads_into_the_game_network_with_every_switch_and_station()
+    {
+        var level = LevelBuilder.Build(
+            new Layout("level_9", 0, 0, 0)
+                .Straight(350)
+                .Station("alder", StationKind.Passenger, 2, 1)
+                .Straight(400)
+                .Crossovers("cross")
+                .Straight(400)
+                .Tupik("tupik")
+                .Straight(400)
+        );
+        static string[] Lines(string text) => text.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        var compiled = new Headshunt.Railway.PathAnalizeSave("level_9").MakeAll(
+            Lines(RawExport.Path(level)),
+            Lines(RawExport.Stations(level))
+        );
+        Assert.Empty(compiled.Warnings);
+        var network = new Headshunt.Railway.PathAnalizer();
+        network.read_track(
+            new Headshunt.Railway.TrackFileReader("level_9_path", string.Join('\n', compiled.TrackLines))
+        );
+        network.read_stations(
+            new Headshunt.Railway.TrackFileReader("level_9_stations", string.Join('\n', compiled.StationLines))
+        );
+        Assert.Equal(level.Points.Count, network.points.Length);
+        // Three loops and two crossovers and the tupik's loop: six branches, two ends each, a switch at either end.
+        int branches = 6;
+        Assert.Equal(4 * branches + 1, network.switch_point_number.Length);
+        Assert.Equal(5, network.stations[0].Length / 2);
+        // The buffer stop is an end-of-track point, and station borders face the way that enters their track.
+        Assert.Equal(-10, network.station_border[level.Place("tupik").Point]);
+        var (entry, exit) = level.Stations[0].Tracks[0];
+        Assert.Equal((1, -1), (network.station_border[entry], network.station_border[exit]));
+    }
+}

@@ -1,0 +1,51 @@
+using System.CommandLine;
+
+namespace Headshunt.Driver;
+
+/// <summary>`run SCENE --seconds S`: loads a scene and lets it run, reporting every error; for a quick look at content.</summary>
+public static class RunVerb
+{
+    public static Command Build()
+    {
+        var scene = new Argument<string>("SCENE") { Description = "the scene to load, e.g. mission_1" };
+        var seconds = new Option<float>("--seconds")
+        {
+            Description = "game seconds to run",
+            DefaultValueFactory = _ => 10f,
+        };
+        var seed = new Option<int>("--seed") { Description = "the generator's seed", DefaultValueFactory = _ => 1 };
+        var data = new Option<string?>("--data")
+        {
+            Description = "the baked data folder (default: the desktop build's)",
+        };
+        var command = new Command("run", "Loads a scene without a window and runs it, printing errors.")
+        {
+            scene,
+            seconds,
+            seed,
+            data,
+        };
+        command.SetAction(parse =>
+            Run(parse.GetValue(scene)!, parse.GetValue(seconds), parse.GetValue(seed), parse.GetValue(data))
+        );
+        return command;
+    }
+
+    static int Run(string scene, float seconds, int seed, string? data)
+    {
+        var session = new Session(Session.DataFolder(data), seed);
+        Console.Out.WriteLine($"loading {scene} from {session.Host.DataFolder}");
+        session.Load(scene);
+        for (float t = 0; t < seconds; t += 1f)
+        {
+            session.Run(1f);
+            Console.Out.WriteLine(
+                $"t={session.Game.Time.Now:0.0} objects={session.Game.Objects.Count} errors={session.Game.Errors.Count}"
+            );
+        }
+        Console.Out.WriteLine(
+            $"result={(session.Game.Errors.Count == 0 ? "ok" : "errors")} errors={session.Game.Errors.Count}"
+        );
+        return session.Game.Errors.Count == 0 ? 0 : 1;
+    }
+}

@@ -1,0 +1,56 @@
+using Headshunt.Content;
+using Headshunt.Platform;
+
+namespace Headshunt.Driver;
+
+/// <summary>One game run without a window: the real content on a host with a fixed clock and seed.</summary>
+public sealed class Session
+{
+    public const float FrameLength = 1f / 60f;
+
+    public Session(string dataFolder, int seed, string? userFolder = null)
+    {
+        Host = new HeadlessHost(dataFolder, seed, userFolder);
+        Game = new Game(Host, GameContent.Create());
+    }
+
+    public HeadlessHost Host { get; }
+    public Game Game { get; }
+
+    /// <summary>The data folder beside the desktop executable's build, or the one given.</summary>
+    public static string DataFolder(string? given)
+    {
+        if (given != null)
+            return Path.GetFullPath(given);
+        foreach (var config in new[] { "Release", "Debug" })
+        {
+            var candidate = Path.Combine(
+                AppContext.BaseDirectory,
+                "..",
+                "..",
+                "..",
+                "..",
+                "..",
+                "src",
+                "desktop",
+                "bin",
+                config,
+                "net10.0",
+                "data"
+            );
+            if (Directory.Exists(candidate))
+                return Path.GetFullPath(candidate);
+        }
+        return Path.Combine(AppContext.BaseDirectory, "data");
+    }
+
+    public void Load(string scene) => Game.LoadSceneNow(scene);
+
+    /// <summary>Runs frames until game time has moved on by <paramref name="seconds"/>, or real frames pass while paused.</summary>
+    public void Run(float seconds)
+    {
+        int frames = (int)MathF.Ceiling(seconds / FrameLength);
+        for (int i = 0; i < frames; i++)
+            Game.Tick(FrameLength);
+    }
+}

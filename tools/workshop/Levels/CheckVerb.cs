@@ -1,0 +1,33 @@
+using System.CommandLine;
+
+namespace Headshunt.Workshop.Levels;
+
+/// <summary>`check`: lays every shipped level and tests it against the railway rules that need no game.</summary>
+public static class CheckVerb
+{
+    public static Command Build()
+    {
+        var command = new Command("check", "Checks the shipped levels against the railway rules.");
+        command.SetAction(_ => Run(Console.Out, Console.Error));
+        return command;
+    }
+
+    public static int Run(TextWriter output, TextWriter errors)
+    {
+        int faults = 0;
+        foreach (var layout in Maps.All)
+        {
+            var level = LevelBuilder.Build(layout);
+            var found = RuleCheck.Faults(level);
+            foreach (var (signal, length) in RuleCheck.OpenLineBlocks(level))
+                if (length is < 300 or > 900)
+                    found.Add($"{layout.Name}: the open-line block after signal point {signal} is {length:0} long");
+            foreach (var f in found)
+                errors.WriteLine("error: " + f);
+            faults += found.Count;
+            output.WriteLine($"{layout.Name}: points={level.Points.Count} faults={found.Count}");
+        }
+        output.WriteLine($"levels={Maps.All.Count} faults={faults}");
+        return faults == 0 ? 0 : 1;
+    }
+}

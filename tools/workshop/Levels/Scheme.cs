@@ -1,0 +1,109 @@
+using System.Numerics;
+using SkiaSharp;
+
+namespace Headshunt.Workshop.Levels;
+
+/// <summary>The map scheme: the track seen from above on a calm ground, stations marked, rivers blue.</summary>
+public static class Scheme
+{
+    /// <summary>Ground shown round the track, in world units.</summary>
+    public const float Margin = 300;
+
+    public static byte[] Png(BuiltLevel level, Land land, Ground ground, int size = 2048)
+    {
+        var (min, max) = Bounds(level, Margin);
+        float scale = size / MathF.Max(max.X - min.X, max.Y - min.Y);
+        int w = (int)((max.X - min.X) * scale),
+            h = (int)((max.Y - min.Y) * scale);
+        // North (+z) is up, east (+x) to the right.
+        SKPoint At(Vector3 p) => new((p.X - min.X) * scale, (max.Y - p.Z) * scale);
+        using var surface = SKSurface.Create(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul));
+        var canvas = surface.Canvas;
+        canvas.Clear(new SKColor(0xE8, 0xE6, 0xD8));
+        Relief(canvas, ground, min, max, scale, w, h);
+        using var water = new SKPaint
+        {
+            Color = new SKColor(0x8F, 0xB8, 0xD8),
+            StrokeWidth = MathF.Max(3, land.RiverWidth * scale),
+            IsAntialias = true,
+            Style = SKPaintStyle.Stroke,
+            StrokeCap = SKStrokeCap.Round,
+        };
+        foreach (var river in land.Rivers)
+            for (int i = 0; i + 1 < river.Count; i++)
+                canvas.DrawLine(At(river[i]), At(river[i + 1]), water);
+        foreach (var (course, width) in land.Basins)
+        {
+            water.StrokeWidth = width * scale;
+            water.StrokeCap = SKStrokeCap.Butt;
+            canvas.DrawLine(At(course[0]), At(course[1]), water);
+        }
+        using var rail = new SKPaint
+        {
+            Color = new SKColor(0x30, 0x34, 0x3A),
+            StrokeWidth = MathF.Max(1.2f, 2.2f * scale),
+            IsAntialias = true,
+            StrokeCap = SKStrokeCap.Round,
+        };
+        using var noWire = new SKPaint
+        {
+            Color = new SKColor(0x9A, 0x6A, 0x30),
+            StrokeWidth = rail.StrokeWidth,
+            IsAntialias = true,
+            StrokeCap = SKStrokeCap.Round,
+        };
+        foreach (var (a, b) in level.DrawnSegments())
+            canvas.DrawLine(
+                At(level.Points[a].Position),
+                At(level.Points[b].Position),
+                level.Points[a].NoWire ? noWire : rail
+            );
+        using var station = new SKPaint
+        {
+            Color = new SKColor(0xC8, 0x40, 0x30),
+            StrokeWidth = MathF.Max(3, 5 * scale),
+            IsAntialias = true,
+            StrokeCap = SKStrokeCap.Round,
+        };
+        foreach (var st in level.Stations)
+        foreach (var (entry, exit) in st.Tracks)
+            canvas.DrawLine(At(level.Points[entry].Position), At(level.Points[exit].Position), station);
+        using var stop = new SKPaint { Color = SKColors.Black, IsAntialias = true };
+        foreach (var (point, _) in level.BufferStops)
+            canvas.DrawCircle(At(level.Points[point].Position), MathF.Max(3, 6 * scale), stop);
+        using var image = surface.Snapshot();
+        using var data = image.Encode(SKEncodedImageFormat.Png, 90);
+        return data.ToArray();
+    }
+
+    /// <summary>Soft hill shading under the track, lit from the north-west.</summary>
+    static void Relief(SKCanvas canvas, Ground ground, Vector2 min, Vector2 max, float scale, int w, int h)
+    {
+        const int step = 6;
+        using var paint = new SKPaint();
+        for (int py = 0; py < h; py += step)
+        for (int px = 0; px < w; px += step)
+        {
+            float x = min.X + px / scale,
+                z = max.Y - py / scale;
+            float e = 4 / scale;
+            float hx = ground.Height(x + e, z) - ground.Height(x - e, z);
+            float hz = ground.Height(x, z + e) - ground.Height(x, z - e);
+            float light = Math.Clamp(0.94f + (-hx + hz) / (2 * e) * 1.2f, 0.72f, 1.06f);
+            paint.Color = new SKColor((byte)(0xE0 * light), (byte)(0xE4 * light), (byte)(0xCC * light));
+            canvas.DrawRect(px, py, step, step, paint);
+        }
+    }
+
+    public static (Vector2 Min, Vector2 Max) Bounds(BuiltLevel level, float margin)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var p in level.Points)
+        {
+            min = Vector2.Min(min, new Vector2(p.Position.X, p.Position.Z));
+            max = Vector2.Max(max, new Vector2(p.Position.X, p.Position.Z));
+        }
+        return (min - new Vector2(margin), max + new Vector2(margin));
+    }
+}
