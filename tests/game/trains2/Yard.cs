@@ -74,6 +74,91 @@ public sealed class Yard
         return ft;
     }
 
+    /// <summary>Another locomotive standing in the level: its driven consist waits, its own loose consist holds its units.</summary>
+    public MainTrain Locomotive(
+        string name,
+        int start,
+        int increment,
+        IReadOnlyList<WagonSpec> units,
+        int trainId,
+        int mission = 0
+    )
+    {
+        MainTrain mt = null!;
+        FreeTrain ft = null!;
+        s.game.Build(() =>
+        {
+            var o = s.game.Create(name);
+            o.Tag = "train";
+            mt = o.AddComponent<MainTrain>(m => m.mission_complete = mission);
+            ft = o.AddComponent<FreeTrain>(f =>
+            {
+                f.start_cur = start;
+                f.start_increment = increment;
+            });
+            for (int i = 0; i < units.Count; i++)
+                s.Wagon(o, units[i], i);
+        });
+        s.Steps(1);
+        mt.train_id = trainId;
+        ft.train_id = trainId;
+        ft.set_wagons_ids();
+        loose.Add(ft);
+        return mt;
+    }
+
+    /// <summary>What the play controller does after a change of locomotive: the new one is the driven consist.</summary>
+    public void Drive(MainTrain mt)
+    {
+        s.og.maintrain = mt;
+        s.pa.train = mt;
+    }
+
+    /// <summary>Every wagon has exactly one owner, which lists it at its own index, and stands on the track.</summary>
+    public void CheckOwnership(IEnumerable<TrainCollisionMain> wagons)
+    {
+        var owners = new Dictionary<TrainCollisionMain, int>();
+        void Count(TrainCollisionMain[] list, int n, Component owner)
+        {
+            if (!owner.Enabled)
+                return;
+            for (int i = 0; i < n; i++)
+            {
+                var w = list[i];
+                owners[w] = owners.GetValueOrDefault(w) + 1;
+                Xunit.Assert.Equal(i, w.index);
+                if (owner is MainTrain)
+                    Xunit.Assert.True(w.mtcur == owner && w.collision_type == TrainCollisionMain.Driven);
+                else
+                    Xunit.Assert.True(w.ftcur == owner && w.collision_type == TrainCollisionMain.Loose);
+            }
+        }
+        var seen = new HashSet<SceneObject>(s.game.FindAllWithTag("train"));
+        if (s.game.Find("train") is { } player)
+            seen.Add(player);
+        foreach (var o in seen)
+        {
+            if (o.GetComponent<MainTrain>() is { } m)
+                Count(m.wagon_tc, m.Real_wagon_count, m);
+            if (o.GetComponent<FreeTrain>() is { } f)
+                Count(f.wagon_tc, f.Real_wagon_count, f);
+        }
+        foreach (var p in s.ctrl.freetrainpool)
+            Count(p.wagon_tc, p.Real_wagon_count, p);
+        foreach (var w in wagons)
+        {
+            Xunit.Assert.True(
+                owners.GetValueOrDefault(w) == 1,
+                $"{w.Object.Parent?.Name}/{w.Object.Name} has {owners.GetValueOrDefault(w)} owners"
+            );
+            if (!w.collided)
+                Xunit.Assert.True(
+                    Geometry.OffTrack(s.pa, w.Object.Position) < 0.05f,
+                    $"{w.Object.Name} is off the track"
+                );
+        }
+    }
+
     public void Steps(int n) => s.Steps(n);
 
     /// <summary>Runs frames of game time, so that routines advance as well as physics steps.</summary>
