@@ -13,9 +13,9 @@ public sealed class Yard
     public readonly TrainScene s;
     public readonly List<FreeTrain> loose = [];
 
-    public Yard(string trackFile, int pool = 4, bool realistic = false)
+    public Yard(string trackFile, int pool = 4, bool realistic = false, string stations = "0\n")
     {
-        s = new TrainScene(trackFile, realistic);
+        s = new TrainScene(trackFile, realistic, stations: stations);
         var ctrl = s.ctrl;
         s.game.Build(() =>
         {
@@ -166,6 +166,23 @@ public sealed class Yard
     {
         int n = (int)MathF.Round(seconds / Headshunt.Platform.Time.PhysicsStepLength);
         s.Steps(n);
+    }
+}
+
+/// <summary>Station tracks written into a track file: each a run of points between two border points.</summary>
+public static class Stations
+{
+    /// <summary>
+    /// Station 1 with one track from point <paramref name="a"/> to <paramref name="b"/> (a below b), of the type
+    /// given, platform on side -1; returns the track file and the station file.
+    /// </summary>
+    public static (string track, string stations) One(string track, int a, int b, int type = 3)
+    {
+        var lines = track.Split('\n');
+        // Point i is on line i + 1, below the count line; its last field is its border mark.
+        lines[a + 1] = lines[a + 1][..lines[a + 1].LastIndexOf(':')] + ":1:" + type + ":-1:1:1";
+        lines[b + 1] = lines[b + 1][..lines[b + 1].LastIndexOf(':')] + ":-1:" + type + ":-1:1:1";
+        return (string.Join('\n', lines), "1\n0:2:" + a + ":" + b + "\n");
     }
 }
 

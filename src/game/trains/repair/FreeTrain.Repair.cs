@@ -254,6 +254,8 @@ public sealed partial class FreeTrain
 
     void Take(FreeTrain scratch)
     {
+        // A wreck keeps whatever speed it had when it crashed; laid back on the rails it stands.
+        speed = 0f;
         pos = scratch.pos;
         pos_for_reverse = scratch.pos_for_reverse;
         cur = scratch.cur;
