@@ -18,7 +18,7 @@ public static class GameContent
 
     static List<SceneRecipe> Scenes()
     {
-        var scenes = new List<SceneRecipe>();
+        var scenes = new List<SceneRecipe>(ShellScenes.All);
         foreach (var m in MissionCatalog.All)
             scenes.Add(PlayScene.Recipe(m.Setup));
         return scenes;

@@ -33,7 +33,7 @@ public static class MissionCatalog
             {
                 Scene = "mission_3",
                 Level = Level1,
-                Locomotive = "trains/tem2",
+                Locomotive = "trains/tm2",
                 StartPlace = "mission_3_start",
                 Direction = -1,
                 Consists = [new LooseConsist("FreeTrain_kingsmoor", "kingsmoor_yard/7", 1, ["van", "van", "open"])],
