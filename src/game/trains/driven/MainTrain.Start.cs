@@ -7,6 +7,7 @@ public sealed partial class MainTrain
     {
         if (Game.Find("objects") == null)
             return;
+        set_texture();
         pathanalizer ??= TrackNetwork();
         PathAnalizer track = Track;
         follower.Attach(track.points, track.semaphore, track.points_block);
