@@ -170,3 +170,24 @@ public class LooseTests
         Assert.All(y.s.ctrl.freetrainpool, p => Assert.False(p.Enabled));
     }
 }
+
+public class LooseAllocationTests(Xunit.Abstractions.ITestOutputHelper output)
+{
+    [Fact]
+    public void A_physics_step_of_rolling_and_standing_consists_allocates_nothing()
+    {
+        var y = new Yard(Layouts.LongStraight(out var line).ToString());
+        var mt = y.Driven(line[265], 1, [Loco, Car]);
+        var rolling = y.Loose(line[300], 1, [Car, Car, Car], 10000);
+        y.Loose(line[700], 1, [Car, Car], 10001);
+        rolling.speed = 3f;
+        rolling.after_collision_speed_multiplier = 1f;
+        mt.engine_force_mult = 0.2f;
+        y.Steps(50);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        y.Steps(200);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        output.WriteLine($"{bytes} bytes in 200 steps");
+        Assert.True(bytes < 200, $"{bytes} bytes in 200 steps");
+    }
+}
