@@ -199,21 +199,15 @@ public sealed partial class MainTrain
     void PlaceAfterMakeUpChange(int count)
     {
         pos = follower.first_axis();
-        follower.axis_P = pos;
-        points_passed_wagon_cur = points_passed_cur;
+        follower.BeginPlacing();
         length = 0f;
         mass = 0f;
         contains_repair_wagon = false;
         repair_mode = 0f;
         for (int k = 0; k < count; k++)
         {
-            Vector3 front = follower.axis_pos(first_axis_distance[k], follower.axis_P);
-            Vector3 rear = follower.axis_pos(second_axis_distance[k], front);
-            follower.axis_P = rear;
-            wagon_pos[k] = front;
-            wagon_pos_2[k] = rear;
-            wagon_dir[k] = front - rear;
-            wagon[k].SetPose(front, MathX.LookRotation(rear - front, Vector3.UnitY));
+            follower.FindBogies(k);
+            follower.SetOnBogies(k);
             TrainCollisionMain tc = wagon_tc[k];
             length += first_axis_distance[k] + second_axis_distance[k];
             mass += tc.mass;

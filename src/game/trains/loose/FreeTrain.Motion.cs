@@ -111,18 +111,8 @@ public sealed partial class FreeTrain
         index_for_target = n - 1 - index_for_target;
         follower.ReverseWagonOrder();
         for (int k = 0; k < n; k++)
-        {
-            SceneObject w = wagon[k];
-            wagon_parent[k] = w.Children.Count > 0 ? w.Children[0] : null;
-            TrainCollisionMain tc = wagon_tc[k];
-            tc.index = k;
-            tc.reversed_int = -tc.reversed_int;
-            tc.SetBadColliders(false);
-            (tc.first_axis, tc.third_axis) = (tc.third_axis, tc.first_axis);
-        }
-        follower.SetAxleDistances();
-        for (int k = 0; k < n; k++)
-            WagonBodies.Turn(wagon[k], second_axis_distance[k], ref reverse_collider);
+            wagon_parent[k] = wagon[k].Children.Count > 0 ? wagon[k].Children[0] : null;
+        WagonBodies.TurnAll(follower, ref reverse_collider);
         reversed = !reversed;
         follower.TurnRing();
         pos = follower.forward_walk();
@@ -138,8 +128,7 @@ public sealed partial class FreeTrain
     public void setpos()
     {
         follower.first_axis ??= follower.forward_walk;
-        follower.axis_P = pos;
-        follower.points_passed_wagon_cur = points_passed_cur;
+        follower.BeginPlacing();
         Vector3 sum = Vector3.Zero;
         Quaternion q = Quaternion.Identity;
         for (int i = 0; i < Real_wagon_count; i++)
@@ -148,15 +137,10 @@ public sealed partial class FreeTrain
             tc.index = i;
             tc.ftcur = this;
             tc.set_collision_func_to_free_simple();
-            Vector3 front = follower.axis_pos(first_axis_distance[i], follower.axis_P);
-            Vector3 rear = follower.axis_pos(second_axis_distance[i], front);
-            follower.axis_P = rear;
-            wagon_pos[i] = front;
-            wagon_pos_2[i] = rear;
-            wagon_dir[i] = front - rear;
+            follower.FindBogies(i);
             if (!wagon_collided[i])
             {
-                wagon[i].SetPose(front, MathX.LookRotation(rear - front, Vector3.UnitY));
+                follower.SetOnBogies(i);
                 wagon_rb[i].Velocity = Vector3.Zero;
                 wagon_rb[i].AngularVelocity = Vector3.Zero;
             }

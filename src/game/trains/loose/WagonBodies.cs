@@ -1,6 +1,6 @@
 namespace Headshunt.Railway;
 
-/// <summary>How a wagon's model and collider follow the wagon when its consist turns end for end.</summary>
+/// <summary>What every consist does alike with its wagons when it turns end for end or sets them behind its head.</summary>
 public static class WagonBodies
 {
     /// <summary>
@@ -29,4 +29,47 @@ public static class WagonBodies
         reverseCollider.Z = (bogieSpacing * 0.5f - c.Z) * 2f;
         box.Center = c + reverseCollider;
     }
+
+    /// <summary>
+    /// After the wagons were put in reverse order: each record takes its new index and is turned, its
+    /// ends exchanged, its spoiling colliders off until the consist is placed again; then the bogie
+    /// distances follow and every body is turned.
+    /// </summary>
+    public static void TurnAll(TrackFollower f, ref Vector3 reverseCollider)
+    {
+        for (int k = 0; k < f.Real_wagon_count; k++)
+        {
+            TrainCollisionMain tc = f.wagon_tc[k];
+            tc.index = k;
+            tc.reversed_int = -tc.reversed_int;
+            tc.SetBadColliders(false);
+            (tc.first_axis, tc.third_axis) = (tc.third_axis, tc.first_axis);
+        }
+        f.SetAxleDistances();
+        for (int k = 0; k < f.Real_wagon_count; k++)
+            Turn(f.wagon[k], f.second_axis_distance[k], ref reverseCollider);
+    }
+
+    /// <summary>The bogie searches start again from the head.</summary>
+    public static void BeginPlacing(this TrackFollower f)
+    {
+        f.axis_P = f.pos;
+        f.points_passed_wagon_cur = f.points_passed_cur;
+    }
+
+    /// <summary>Finds wagon <paramref name="i"/>'s two bogies behind the last one found and records them; returns the front one.</summary>
+    public static Vector3 FindBogies(this TrackFollower f, int i)
+    {
+        Vector3 front = f.axis_pos(f.first_axis_distance[i], f.axis_P);
+        Vector3 rear = f.axis_pos(f.second_axis_distance[i], front);
+        f.axis_P = rear;
+        f.wagon_pos[i] = front;
+        f.wagon_pos_2[i] = rear;
+        f.wagon_dir[i] = front - rear;
+        return front;
+    }
+
+    /// <summary>The wagon object stands at its front bogie, looking towards its rear one.</summary>
+    public static void SetOnBogies(this TrackFollower f, int i) =>
+        f.wagon[i].SetPose(f.wagon_pos[i], MathX.LookRotation(f.wagon_pos_2[i] - f.wagon_pos[i], Vector3.UnitY));
 }

@@ -367,17 +367,9 @@ public sealed partial class FreeTrain
     public void setpos_for_repair()
     {
         pos = follower.first_axis();
-        points_passed_wagon_cur = points_passed_cur;
-        follower.axis_P = pos;
+        follower.BeginPlacing();
         for (int i = 0; i < Real_wagon_count; i++)
-        {
-            Vector3 front = follower.axis_pos(first_axis_distance[i], follower.axis_P);
-            Vector3 rear = follower.axis_pos(second_axis_distance[i], front);
-            follower.axis_P = rear;
-            wagon_pos[i] = front;
-            wagon_pos_2[i] = rear;
-            wagon_dir[i] = front - rear;
-        }
+            follower.FindBogies(i);
         follower.RecordTail();
     }
 
