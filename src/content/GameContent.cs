@@ -21,6 +21,8 @@ public static class GameContent
         var scenes = new List<SceneRecipe>(ShellScenes.All);
         foreach (var m in MissionCatalog.All)
             scenes.Add(PlayScene.Recipe(m.Setup));
+        foreach (var level in FreePlayScenes.All)
+            scenes.Add(PlayScene.Recipe(level.Setup));
         return scenes;
     }
 

@@ -43,7 +43,7 @@ public class FreePlayTests
         Assert.True(m.TakesClicks("Button_Start_FreePlay"));
         // A purchase reaches the disk at once, so a killed game keeps it.
         var disk = m.OnDisk();
-        Assert.Equal((1, 0), (disk.GetInt("trains/tem2_3"), disk.GetInt("Available_Points")));
+        Assert.Equal((1, 0), (disk.GetInt("trains/tm2_3"), disk.GetInt("Available_Points")));
         m.Click("Button_Start_FreePlay");
         Assert.Equal("fp_level_1", m.Game.SceneName);
     }
@@ -66,7 +66,7 @@ public class FreePlayTests
         Assert.True(m.TakesClicks("Button_2"));
         m.Click("Button_2");
         m.Click("Button_Close_Advert");
-        Assert.Equal(1, m.OnDisk().GetInt("trains/tem2_" + colour));
+        Assert.Equal(1, m.OnDisk().GetInt("trains/tm2_" + colour));
         Assert.True(m.TakesClicks("Button_Start_FreePlay"));
     }
 

@@ -92,7 +92,7 @@ public class MenuFlowTests
         Assert.Equal("fp_level_1", m.Game.SceneName);
         var link = m.Game.Find("Freeplay_link")!.GetComponent<Freeplay_link>()!;
         Assert.Equal(
-            ("sequence_freight", "trains/tem2", 2, 1, 2, 2),
+            ("sequence_freight", "trains/tm2", 2, 1, 2, 2),
             (link.task, link.train, link.train_color_version, link.train_power_type, link.difficulty, link.season)
         );
         var disk = m.OnDisk();

@@ -101,7 +101,7 @@ public class SettingsTests
         var panel = m.Shown("Panel_FreePlay_Menu").GetComponent<FreePlay_Menu>()!;
         // The last level has two tasks; its second is a freight run, for a locomotive.
         Assert.Equal((2, 1), (panel.level, panel.task));
-        Assert.Equal("trains/vl80", panel.trains.train[panel.train].name);
+        Assert.Equal("trains/ve10", panel.trains.train[panel.train].name);
         Assert.Equal(5, panel.train_color_number_real);
         Assert.Empty(m.Errors.ToString());
     }
