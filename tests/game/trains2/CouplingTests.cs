@@ -145,4 +145,39 @@ public class CouplingTests
         Assert.True(mt2.connect());
         Assert.Equal(60, mt2.Real_wagon_count);
     }
+
+    [Fact]
+    public void With_no_free_consist_to_take_the_cut_wagons_uncoupling_is_refused_before_anything_changes()
+    {
+        var (y, mt, ft) = Place(Touch.DrivenTailToLooseHead, pool: 0);
+        Assert.True(mt.connect());
+        y.Seconds(4f);
+        // The last wagon goes to its own loose consist, which is then in use.
+        mt.set_disconnect_index(2);
+        Assert.True(mt.disconnect());
+        Assert.True(ft.Enabled);
+        Assert.Equal(1, ft.Real_wagon_count);
+        var bodies = Bodies(mt);
+        mt.set_disconnect_index(1);
+        Assert.False(mt.disconnect());
+        Assert.Equal(2, mt.Real_wagon_count);
+        Assert.True(mt.connect_status);
+        Assert.Equal(1, mt.disconnect_index);
+        Assert.True(Moved(bodies, Bodies(mt)) == 0f);
+        y.CheckOwnership(y.game.FindAllWithTag("wagon").Select(o => o.GetComponent<TrainCollisionMain>()!));
+    }
+
+    [Theory]
+    // Behind the locomotive at 0 stand three wagons that may not be split: a tap inside the group cuts before it.
+    [InlineData(2, 1)]
+    [InlineData(3, 1)]
+    [InlineData(1, 1)]
+    [InlineData(0, 1)]
+    public void A_cut_tapped_inside_a_group_that_may_not_be_split_moves_to_the_group_s_first_wagon(int tap, int cut)
+    {
+        var (_, mt, _) = Place(Touch.DrivenTailToLooseHead, unbrakable: true, cars: 3);
+        Assert.True(mt.connect());
+        mt.set_disconnect_index(tap);
+        Assert.Equal(cut, mt.disconnect_index);
+    }
 }

@@ -53,19 +53,24 @@ public static class Couplings
     /// contact handlers would. A real push at a loose consist's head turns it, so its head meets the
     /// driven consist only when it arrives head first without being turned.
     /// </summary>
-    public static (Yard y, MainTrain mt, FreeTrain ft) Place(Touch touch)
+    public static (Yard y, MainTrain mt, FreeTrain ft) Place(
+        Touch touch,
+        int pool = 4,
+        bool unbrakable = false,
+        int cars = 2
+    )
     {
-        var y = new Yard(Layouts.LongStraight(out var line).ToString());
+        var y = new Yard(Layouts.LongStraight(out var line).ToString(), pool);
         var mt = y.Driven(line[265], 1, [Loco]);
-        float pair = 2 * Car.Length + 0.4f;
+        float pair = cars * Car.Length + (cars - 1) * 0.4f;
         bool atHead = touch >= Touch.DrivenHeadToLooseTail,
             theirHead = touch is Touch.DrivenTailToLooseHead or Touch.DrivenHeadToLooseHead;
         float end = atHead ? mt.pos.Z + 0.4f : mt.pos_for_reverse.Z - 0.4f;
         // Their head faces away from the locomotive unless it is their head that meets it.
         int inc = atHead == theirHead ? -1 : 1;
         float head = theirHead ? end : end + inc * pair;
-        var ft = y.Loose(0, inc, [Car, Car], 10000, configure: f => StartAt(f, y.pa, line, head, inc));
-        mt.collision_gameobject = ft.wagon[theirHead ? 0 : 1];
+        var ft = y.Loose(0, inc, TrainScene.Many(cars, Car), 10000, unbrakable, f => StartAt(f, y.pa, line, head, inc));
+        mt.collision_gameobject = ft.wagon[theirHead ? 0 : cars - 1];
         mt.collision_pos = new Vector3(0f, 2f, end + (atHead ? -0.2f : 0.2f));
         mt.main_collision_pos = mt.pos;
         ft.main_collision_pos = ft.pos;
