@@ -45,9 +45,17 @@ public sealed partial class FreeTrain : IFollowerRules
         get => follower.Real_wagon_count;
         set => follower.Real_wagon_count = value;
     }
-    public SceneObject[] wagon => follower.wagon;
+    public SceneObject[] wagon
+    {
+        get => follower.wagon;
+        set => follower.wagon = value;
+    }
     public RigidBody[] wagon_rb => follower.wagon_rb;
-    public TrainCollisionMain[] wagon_tc => follower.wagon_tc;
+    public TrainCollisionMain[] wagon_tc
+    {
+        get => follower.wagon_tc;
+        set => follower.wagon_tc = value;
+    }
     public Vector3[] wagon_pos
     {
         get => follower.wagon_pos;
@@ -68,8 +76,16 @@ public sealed partial class FreeTrain : IFollowerRules
         get => follower.wagon_collided;
         set => follower.wagon_collided = value;
     }
-    public float[] first_axis_distance => follower.first_axis_distance;
-    public float[] second_axis_distance => follower.second_axis_distance;
+    public float[] first_axis_distance
+    {
+        get => follower.first_axis_distance;
+        set => follower.first_axis_distance = value;
+    }
+    public float[] second_axis_distance
+    {
+        get => follower.second_axis_distance;
+        set => follower.second_axis_distance = value;
+    }
     public float last_axis_distance
     {
         get => follower.last_axis_distance;
@@ -83,6 +99,11 @@ public sealed partial class FreeTrain : IFollowerRules
     {
         get => follower.points_passed_wagon_cur;
         set => follower.points_passed_wagon_cur = value;
+    }
+    public Vector3 axis_P
+    {
+        get => follower.axis_P;
+        set => follower.axis_P = value;
     }
     public int lastpoint => follower.lastpoint;
     public int lastblock => follower.lastblock;

@@ -71,6 +71,9 @@ public sealed partial class FreeTrain : Component
         if (allow_train_door_open)
             init_doors_by_wagon();
         pathanalizer = TrackNetwork();
+        // A pool entry switched off before its first frame never starts, but may still lay out places.
+        if (pathanalizer != null)
+            follower.Attach(pathanalizer.points, pathanalizer.semaphore, pathanalizer.points_block);
     }
 
     PathAnalizer? TrackNetwork() => Game.Singleton<PathAnalizer>() ?? Game.Find("path")?.GetComponent<PathAnalizer>();
