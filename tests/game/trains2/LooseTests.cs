@@ -156,6 +156,20 @@ public class LooseTests
     }
 
     [Fact]
+    public void Outside_play_the_author_sees_the_consist_where_it_starts()
+    {
+        var y = new Yard(Layouts.LongStraight(out var line).ToString());
+        y.Driven(line[200], 1, [Loco]);
+        var ft = y.Loose(line[300], -1, [Car, Car], 10000, configure: f => f.start_speed = 3f);
+        var atStart = Bodies(ft);
+        foreach (var w in ft.wagon.Take(2))
+            w.Position += new Vector3(5f, 0f, 40f);
+        ft.set_pos_for_editor();
+        Assert.True(Moved(atStart, Bodies(ft)) < 0.001f);
+        Assert.Equal(y.pa.points[line[300]].Z - 3f, ft.pos.Z, 3);
+    }
+
+    [Fact]
     public void Ids_and_map_colours_follow_the_consist_that_each_wagon_started_in()
     {
         var y = new Yard(Layouts.LongStraight(out var line).ToString());

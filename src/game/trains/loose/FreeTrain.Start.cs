@@ -137,4 +137,26 @@ public sealed partial class FreeTrain
             wagon_tc[i].SetBadColliders(true);
         }
     }
+
+    /// <summary>Stands the consist at its start place outside play, so that the level's author sees where it stands.</summary>
+    public void set_pos_for_editor()
+    {
+        reversed = false;
+        speed = 0f;
+        pathanalizer = Game.Find("path")?.GetComponent<PathAnalizer>();
+        if (pathanalizer == null)
+            return;
+        PathAnalizer track = pathanalizer;
+        follower.Attach(track.points, track.semaphore, track.points_block);
+        TakeChildWagons();
+        follower.SetAxleDistances();
+        follower.BeginAt(start_cur, start_increment, start_speed, lowestSlot: 1);
+        if (Real_wagon_count == 0)
+            return;
+        pos = follower.first_axis_pos_no_occupy();
+        follower.PlaceStanding(hold: false, writeDir: true);
+        last_cur = follower.TailPoint;
+        follower.RecordTail();
+        calc_speed = 0f;
+    }
 }
