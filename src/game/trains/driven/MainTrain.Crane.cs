@@ -83,13 +83,9 @@ public sealed partial class MainTrain
     public IEnumerator repair_train_functionality_coroutine()
     {
         repair_train_functionality_running = true;
-        for (int i = 0; i < 30; i++)
+        for (int i = 0; i < DepotRepair.Checks; i++)
         {
-            if (
-                !Track.check_train_point_is_on_station(cur, station_number_cur, station_path_number_cur)
-                || !Enabled
-                || train_collided
-            )
+            if (!DepotRepair.Holds(Track, cur, station_number_cur, station_path_number_cur, this, train_collided))
             {
                 repair_train_functionality_running = false;
                 yield break;

@@ -18,9 +18,6 @@ public sealed partial class FreeTrain
     public readonly WaitSeconds hide_train_wagon_delay = Wait.Seconds(0.2f);
     public readonly WaitSeconds on_station_check_delay = Wait.Seconds(1f);
 
-    /// <summary>Checks a wreck must stand on a siding track, a second apart, before it is repaired.</summary>
-    const int DepotChecks = 30;
-
     /// <summary>A wreck on a siding track hands an electric AI train back only under the wire.</summary>
     const float WiredAbove = 0.5f;
 
@@ -404,13 +401,9 @@ public sealed partial class FreeTrain
             repair_train_functionality_running = false;
             yield break;
         }
-        for (int i = 0; i < DepotChecks; i++)
+        for (int i = 0; i < DepotRepair.Checks; i++)
         {
-            if (
-                !Track.check_train_point_is_on_station(cur, station_number_cur, station_path_number_cur)
-                || !Enabled
-                || train_collided
-            )
+            if (!DepotRepair.Holds(Track, cur, station_number_cur, station_path_number_cur, this, train_collided))
             {
                 repair_train_functionality_running = false;
                 yield break;
