@@ -14,13 +14,17 @@ public class ContactTests(Xunit.Abstractions.ITestOutputHelper output)
     static TrainCollisionMain LooseWagon(TrainScene s, Vector3 at, Quaternion turn)
     {
         TrainCollisionMain tc = null!;
+        FreeTrain ft = null!;
         s.game.Build(() =>
         {
             var consist = s.game.Create("FreeTrain loose");
             consist.Tag = "train";
-            consist.AddComponent<FreeTrain>();
+            ft = consist.AddComponent<FreeTrain>();
             tc = s.Wagon(consist, WagonSpec.Freight, 0);
         });
+        // Its consist stands it on the track at start; switched off, it leaves the wagon where it is put.
+        s.Steps(1);
+        ft.Enabled = false;
         tc.Object.SetPose(at, turn);
         return tc;
     }

@@ -27,9 +27,15 @@ public sealed class TrainScene
     public Advertisment ad = null!;
     public CrashCollidersManager ccm = null!;
 
-    public TrainScene(string trackFile, bool realistic = false, float derailMult = 1f, int seed = 1)
+    public TrainScene(
+        string trackFile,
+        bool realistic = false,
+        float derailMult = 1f,
+        int seed = 1,
+        string stations = "0\n"
+    )
     {
-        game = WithLevelFiles(trackFile, seed);
+        game = WithLevelFiles(trackFile, seed, stations);
         og.derail_mult = derailMult;
         PathAnalizer p = null!;
         game.Build(() =>
@@ -53,12 +59,12 @@ public sealed class TrainScene
     }
 
     /// <summary>A headless game whose data folder holds level "test": the track file given and no stations.</summary>
-    static Headshunt.Platform.Game WithLevelFiles(string trackFile, int seed)
+    static Headshunt.Platform.Game WithLevelFiles(string trackFile, int seed, string stations)
     {
         var dir = Path.Combine(Path.GetTempPath(), "headshunt-trains-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path.Combine(dir, "terrain"));
         File.WriteAllText(Path.Combine(dir, "terrain", "test_path.txt"), trackFile);
-        File.WriteAllText(Path.Combine(dir, "terrain", "test_stations.txt"), "0\n");
+        File.WriteAllText(Path.Combine(dir, "terrain", "test_stations.txt"), stations);
         var host = new HeadlessHost(dir, seed) { ErrorOutput = TextWriter.Null };
         var setup = new GameSetup
         {

@@ -16,17 +16,7 @@ public sealed partial class MainTrain
         disconnect_index = n - disconnect_index;
         index_for_target = n - 1 - index_for_target;
         follower.ReverseWagonOrder();
-        for (int k = 0; k < n; k++)
-        {
-            TrainCollisionMain tc = wagon_tc[k];
-            tc.index = k;
-            tc.reversed_int = -tc.reversed_int;
-            tc.SetBadColliders(false);
-            (tc.first_axis, tc.third_axis) = (tc.third_axis, tc.first_axis);
-        }
-        follower.SetAxleDistances();
-        for (int k = 0; k < n; k++)
-            TurnBody(wagon[k], second_axis_distance[k]);
+        WagonBodies.TurnAll(follower, ref reverse_collider);
         if (connect_status)
         {
             freetrain_start_index = n - freetrain_start_index;
@@ -36,23 +26,6 @@ public sealed partial class MainTrain
         for (int k = 0; k < n; k++)
             wagon_tc[k].SetBadColliders(true);
         (main_collision_pos, main_collision_pos_back) = (main_collision_pos_back, main_collision_pos);
-    }
-
-    /// <summary>
-    /// A turned wagon keeps its origin at what is now its front bogie: its model turns about the
-    /// vertical and moves back by the bogie spacing, and its collider is mirrored to match.
-    /// </summary>
-    void TurnBody(SceneObject w, float bogieSpacing)
-    {
-        if (w.Children.Count > 0)
-        {
-            SceneObject body = w.Children[0];
-            if (body.LocalPosition.Z != 0f)
-                body.SetLocalPose(Vector3.Zero, Quaternion.Identity);
-            else
-                body.SetLocalPose(new Vector3(0f, 0f, bogieSpacing), MathX.Euler(0f, 180f, 0f));
-        }
-        MirrorCollider(w, bogieSpacing);
     }
 
     void TurnOnTrack()

@@ -7,6 +7,7 @@ public sealed partial class MainTrain
     {
         if (Game.Find("objects") == null)
             return;
+        set_texture();
         pathanalizer ??= TrackNetwork();
         PathAnalizer track = Track;
         follower.Attach(track.points, track.semaphore, track.points_block);
@@ -24,6 +25,7 @@ public sealed partial class MainTrain
             mid_derail_accel = max_derail_accel * 0.5f;
         }
         TakeOwnUnits();
+        CloseDoorsAtStart();
         ResetState();
         ChooseStartPoint();
         cur = start_cur;
@@ -82,7 +84,7 @@ public sealed partial class MainTrain
                 if (body.LocalPosition.Z != 0f)
                 {
                     (tc.first_axis, tc.third_axis) = (tc.third_axis, tc.first_axis);
-                    MirrorCollider(w, tc.second_axis);
+                    WagonBodies.MirrorCollider(w, tc.second_axis, ref reverse_collider);
                 }
                 body.SetLocalPose(Vector3.Zero, Quaternion.Identity);
             }
@@ -162,15 +164,5 @@ public sealed partial class MainTrain
             length += first_axis_distance[j] + second_axis_distance[j];
             mass += wagon_tc[j].mass;
         }
-    }
-
-    /// <summary>A turned unit's collider centre is mirrored about the middle of its bogies.</summary>
-    void MirrorCollider(SceneObject w, float bogieSpacing)
-    {
-        if (w.GetComponent<BoxCollider>() is not { } box)
-            return;
-        Vector3 c = box.Center;
-        reverse_collider.Z = (bogieSpacing * 0.5f - c.Z) * 2f;
-        box.Center = c + reverse_collider;
     }
 }

@@ -97,6 +97,8 @@ public sealed partial class MainTrain : Component
         if (freetrainMirror != null)
             freetrainMirror.allow_train_switch = true;
         allow_door_open_at_start = allow_door_open;
+        if (allow_door_open)
+            init_doors_by_wagon();
         brake_force_start = brake_force;
         TakeChildWagons();
         if (Game.Find("Interface Camera") != null)
