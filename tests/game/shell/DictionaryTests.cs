@@ -178,13 +178,15 @@ public class DictionaryCoverageTests
     [Fact]
     public void Every_text_that_the_game_looks_up_by_a_written_key_is_in_the_dictionary()
     {
-        var english = System.IO.File.ReadAllText(Path.Combine(MenuGame.DataFolder, "languages", "English", "dictionary.txt"));
+        var english = System.IO.File.ReadAllText(
+            Path.Combine(MenuGame.DataFolder, "languages", "English", "dictionary.txt")
+        );
         var keys = new HashSet<string>();
         foreach (var line in english.Replace("\r", "\n").Split('\n'))
             if (line.IndexOf('=') is int at and > 0)
-                keys.Add(line[..at]);
+                keys.Add(line[..at].Trim());
         var call = new System.Text.RegularExpressions.Regex(
-            @"\b(?:Hint|Message|Dictionary|LocalDictionary\.Get)\(\s*""([a-z][a-z0-9_]*)"""
+            @"\b(?:Hint|Message|Dictionary|LocalDictionary\.Get)\(\s*""([a-z][a-z0-9_]*)""\s*\)"
         );
         var missing = new SortedSet<string>();
         foreach (var file in Directory.EnumerateFiles(SourceRoot(), "*.cs", SearchOption.AllDirectories))
