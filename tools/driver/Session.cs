@@ -1,3 +1,4 @@
+using System.CommandLine;
 using Headshunt.Content;
 using Headshunt.Platform;
 
@@ -12,10 +13,32 @@ public sealed class Session
     {
         Host = new HeadlessHost(dataFolder, seed, userFolder);
         Game = new Game(Host, GameContent.Create());
+        Hands = new Hands(Game);
     }
 
     public HeadlessHost Host { get; }
     public Game Game { get; }
+
+    /// <summary>The only way in which the driver's players touch the game.</summary>
+    public Hands Hands { get; }
+
+    /// <summary>The data folder option that every verb takes.</summary>
+    public static Option<string?> DataOption() =>
+        new("--data") { Description = "the baked data folder (default: the desktop build's)" };
+
+    /// <summary>Sets the window size that the game lays its interface out for.</summary>
+    public void Resize(System.Numerics.Vector2 size)
+    {
+        Host.ScreenSize = size;
+        Game.Input.ScreenSize = size;
+    }
+
+    /// <summary>One frame of the fixed length: the hands first, as the desktop reads the devices before the tick.</summary>
+    public void Step()
+    {
+        Hands.BeforeFrame(FrameLength);
+        Game.Tick(FrameLength);
+    }
 
     /// <summary>The data folder beside the desktop executable's build, or the one given.</summary>
     public static string DataFolder(string? given)
@@ -45,6 +68,16 @@ public sealed class Session
     }
 
     public void Load(string scene) => Game.LoadSceneNow(scene);
+
+    /// <summary>Loads a scene; a free-play task is handed over as the menu hands it.</summary>
+    public void Load(string scene, string? task)
+    {
+        if (task != null)
+            throw new NotSupportedException(
+                "free-play tasks are chosen in the menu, which the driver cannot reach yet"
+            );
+        Load(scene);
+    }
 
     /// <summary>Runs frames until game time has moved on by <paramref name="seconds"/>, or real frames pass while paused.</summary>
     public void Run(float seconds)
