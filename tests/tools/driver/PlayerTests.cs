@@ -1,0 +1,74 @@
+using Headshunt.Content;
+using Headshunt.Driver;
+using Headshunt.Driver.Play;
+using Headshunt.Platform;
+using Headshunt.Railway;
+using Headshunt.Workshop.Bake;
+using Headshunt.Workshop.Levels;
+using Xunit.Abstractions;
+
+namespace Headshunt.Tests.Tools.Driver;
+
+/// <summary>The first level baked once for the driver's tests, with mission 1's first stop as its target file.</summary>
+public sealed class MissionOneData : IDisposable
+{
+    public MissionOneData()
+    {
+        Folder = Path.Combine(Path.GetTempPath(), "headshunt-driver-" + Guid.NewGuid().ToString("N"));
+        var result = Baker.Bake(Maps.Level1(), Folder);
+        Faults = result.Faults;
+        var targets = Path.Combine(Folder, "targets", "mission_1_targets.txt");
+        if (!File.Exists(targets))
+        {
+            // Until the bake writes the missions' target files, the first stop is written from the catalogue.
+            var game = new Game(new HeadlessHost(Folder), GameContent.Create());
+            var places = LevelPlaces.Load(game, "level_1");
+            var mission = MissionCatalog.All.First(m => m.Number == 1);
+            Directory.CreateDirectory(Path.GetDirectoryName(targets)!);
+            File.WriteAllText(targets, mission.Goals[0].Line(places, mission.Setup.Level));
+        }
+    }
+
+    public string Folder { get; }
+    public IReadOnlyList<string> Faults { get; }
+
+    public void Dispose() => Directory.Delete(Folder, true);
+}
+
+[Collection("bake")]
+public class PlayerTests(MissionOneData data, ITestOutputHelper log) : IClassFixture<MissionOneData>
+{
+    [Fact]
+    public void The_player_runs_to_the_first_stop_of_mission_1_and_stands_inside_its_track_by_keys_alone()
+    {
+        Assert.Empty(data.Faults);
+        var session = new Session(data.Folder, seed: 1);
+        var lines = new StringWriter();
+        var narrator = new Narrator(lines);
+        var player = new Player(session.Game, session.Hands, narrator.Say);
+        session.Load("mission_1");
+        bool stood = false;
+        var firstStop = (station: -1, path: -1);
+        for (int frame = 0; frame < 60 * 150 && !stood; frame++)
+        {
+            player.Act();
+            session.Step();
+            narrator.Look();
+            if (!player.Ready)
+                continue;
+            var c = controls.CTRL;
+            var t = c.targets[0];
+            firstStop = (t.station, t.path);
+            stood =
+                c.train.speed == 0f
+                && PathAnalizer.PA.check_train_is_on_station()
+                && PathAnalizer.PA.check_train_is_near_right_station(t.station, t.path);
+        }
+        log.WriteLine(lines.ToString());
+        Assert.True(stood, $"the train never stood on station {firstStop.station} track {firstStop.path}");
+        Assert.Null(player.Trouble);
+        Assert.Empty(session.Game.Errors.Reports);
+        Assert.True(session.Hands.Touches > 0);
+        Assert.False(controls.CTRL.train.train_collided);
+    }
+}
