@@ -69,15 +69,31 @@ public sealed class Session
 
     public void Load(string scene) => Game.LoadSceneNow(scene);
 
-    /// <summary>Loads a scene; a free-play task is handed over as the menu hands it.</summary>
-    public void Load(string scene, string? task)
+    /// <summary>The hardest free-play difficulty.</summary>
+    public const int Hard = 2;
+
+    /// <summary>
+    /// Loads a scene. A free-play scene ("fp_…") gets the choices that the menu hands over: the task, the
+    /// difficulty and the first open train; a mission takes none.
+    /// </summary>
+    public void Load(string scene, string? task, int difficulty = 0, string train = "trains/r2")
     {
-        if (task != null)
-            throw new NotSupportedException(
-                "free-play tasks are chosen in the menu, which the driver cannot reach yet"
-            );
+        if (scene.StartsWith("fp_", StringComparison.OrdinalIgnoreCase))
+        {
+            var link = Game.Create("Freeplay_link");
+            var choice = link.AddComponent<Headshunt.Railway.Freeplay_link>();
+            choice.task = task ?? "free_hunt";
+            choice.difficulty = difficulty;
+            choice.train = train;
+            Game.KeepAcrossLoad(link);
+        }
+        else if (task != null)
+            throw new ArgumentException($"{scene} is a mission: it has no free-play tasks");
         Load(scene);
     }
+
+    /// <summary>Loads a scene at the hardest free-play difficulty, when it is a free-play scene.</summary>
+    public void LoadOnHard(string scene) => Load(scene, null, Hard);
 
     /// <summary>Runs frames until game time has moved on by <paramref name="seconds"/>, or real frames pass while paused.</summary>
     public void Run(float seconds)
