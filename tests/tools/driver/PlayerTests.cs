@@ -71,4 +71,14 @@ public class PlayerTests(MissionOneData data, ITestOutputHelper log) : IClassFix
         Assert.True(session.Hands.Touches > 0);
         Assert.False(controls.CTRL.train.train_collided);
     }
+
+    [Fact]
+    public void A_minute_of_random_play_on_mission_1_breaks_no_invariant_and_reports_no_error()
+    {
+        var output = new StringWriter();
+        int exit = MonkeyVerb.Run(data.Folder, "mission_1", 60f, seed: 3, output);
+        log.WriteLine(output.ToString());
+        Assert.Equal(0, exit);
+        Assert.EndsWith("broken=0 errors=0", output.ToString().TrimEnd());
+    }
 }
