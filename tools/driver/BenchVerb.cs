@@ -44,10 +44,8 @@ public static class BenchVerb
         output.WriteLine($"loading {scene} from {session.Host.DataFolder}");
         session.Load(scene);
         // The level loads with the clock stopped; then the train stands while the scene warms up.
-        int loadFrames = 0;
-        while (ObjectsGenerator.OGOrNull is not { loaded: true } && loadFrames++ < 100_000)
-            session.Step();
-        if (ObjectsGenerator.OGOrNull is not { loaded: true })
+        int loadFrames = session.WaitForLevel();
+        if (loadFrames < 0)
         {
             output.WriteLine("the level did not load");
             return 1;

@@ -69,6 +69,18 @@ public sealed class Session
 
     public void Load(string scene) => Game.LoadSceneNow(scene);
 
+    /// <summary>Runs frames until the level has loaded (its clock stopped meanwhile); the frames taken, or -1.</summary>
+    public int WaitForLevel(int limit = 100_000)
+    {
+        for (int frames = 0; frames < limit; frames++)
+        {
+            if (Headshunt.Railway.ObjectsGenerator.OGOrNull is { loaded: true })
+                return frames;
+            Step();
+        }
+        return -1;
+    }
+
     /// <summary>The hardest free-play difficulty.</summary>
     public const int Hard = 2;
 

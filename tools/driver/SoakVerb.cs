@@ -65,10 +65,8 @@ public static class SoakVerb
         output.WriteLine($"loading {scene} from {session.Host.DataFolder} on hard");
         session.LoadOnHard(scene);
         var game = session.Game;
-        int loadFrames = 0;
-        while (ObjectsGenerator.OGOrNull is not { loaded: true } && loadFrames++ < 100_000)
-            session.Step();
-        if (ObjectsGenerator.OGOrNull is not { loaded: true })
+        int loadFrames = session.WaitForLevel();
+        if (loadFrames < 0)
         {
             output.WriteLine("the level did not load");
             return 1;
