@@ -167,8 +167,8 @@ sealed class ProgressWatch
         bool moved = c.currentTarget != _target || p.Remaining < _best - 5f || c.train.doors_status != _doors;
         if (moved)
         {
+            _best = c.currentTarget != _target ? float.PositiveInfinity : p.Remaining;
             _target = c.currentTarget;
-            _best = p.Remaining;
             _doors = c.train.doors_status;
             _since = c.timer;
             return false;

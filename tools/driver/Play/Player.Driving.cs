@@ -19,6 +19,9 @@ public sealed partial class Player
     /// <summary>Share of the full brake that the speed profile plans with.</summary>
     const float BrakeShare = 0.45f;
 
+    /// <summary>A heavy train still stops at this rate, units per second per second.</summary>
+    const float MinimumPlannedBrake = 1.5f;
+
     /// <summary>Share of the top speed that a train takes over a turnout's branch.</summary>
     const float BranchShare = 0.4f;
 
@@ -143,7 +146,7 @@ public sealed partial class Player
             return;
         }
         float head = HeadAlong();
-        float a = BrakeRate * BrakeShare;
+        float a = MathF.Max(BrakeRate * BrakeShare, MinimumPlannedBrake);
         float top = Train.max_speed * 0.9f;
         float target = top;
         if (_route != null && !float.IsNaN(head))

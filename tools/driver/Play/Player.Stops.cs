@@ -83,11 +83,10 @@ public sealed partial class Player
     /// Where along the way the head should stand: the train in the middle of the station track, its head short
     /// of the far border and its last bogie past the near one.
     /// </summary>
-    float StopPoint(Route route, int lo, int hi)
+    float StopPoint(Route route, int lo, int hi, float from = 0f, float to = 100f)
     {
         float exit = route.Length;
-        float length = System.Numerics.Vector3.Distance(Track.points[lo], Track.points[hi]);
-        float entry = exit - length;
+        float entry = exit - System.Numerics.Vector3.Distance(Track.points[lo], Track.points[hi]);
         for (int i = route.GoalIndex - 1; i >= 0; i--)
             if (!InRange(route.Steps[i].Point, lo, hi))
             {
@@ -95,6 +94,13 @@ public sealed partial class Player
                 break;
             }
         float bogies = BogieLength();
+        // The target part is given in percent from the lower-numbered border.
+        float length = exit - entry;
+        bool fromLow = route.Steps[route.GoalIndex].Point == hi;
+        float near = fromLow ? from : 100f - to,
+            far = fromLow ? to : 100f - from;
+        exit = entry + length * far * 0.01f;
+        entry += length * near * 0.01f;
         float middle = entry + (exit - entry + bogies) * 0.5f;
         float earliest = entry + bogies + EntryMargin;
         float latest = exit - ExitMargin;

@@ -73,6 +73,12 @@ public sealed partial class Player
             case TargetType.TimetableStop:
                 TimetableStop(t);
                 break;
+            case TargetType.Coupling:
+                Coupling(t);
+                break;
+            case TargetType.Delivery:
+                Delivery(t);
+                break;
             default:
                 Trouble = $"the player cannot yet do targets of type {t.type}";
                 Drive(float.PositiveInfinity, hold: true);
