@@ -9,17 +9,20 @@ namespace Headshunt.Driver.Play;
 public sealed partial class Player
 {
     float _uncoupleAt = -10f;
-    int _tapped = -1;
 
     void Delivery(Targets t)
     {
-        if (!C.check_all_target_wagons_are_connected())
+        bool coupled = C.check_all_target_wagons_are_connected();
+        if (!coupled && Track.check_wagons_is_on_station(C.currentTarget))
         {
-            if (Train.connect_status || LooseConsistOf(t) != null)
-            {
-                Coupling(t);
-                return;
-            }
+            Doing = "waiting for the delivery to count";
+            Drive(0f, hold: true);
+            return;
+        }
+        if (!coupled && LooseConsistOf(t) != null)
+        {
+            Coupling(t);
+            return;
         }
         var (lo, hi) = TrackRange(t.station, t.path);
         bool inPlace =
@@ -31,12 +34,6 @@ public sealed partial class Player
             Doing = "uncoupling the wagons";
             Drive(0f, hold: true);
             Uncouple(t);
-            return;
-        }
-        if (!C.check_all_target_wagons_are_connected() && Standing)
-        {
-            Doing = "waiting for the delivery to count";
-            Drive(0f, hold: true);
             return;
         }
         var route = WayTo(C.currentTarget, (p, q, _) => InRange(p, lo, hi) && (q == lo || q == hi) && p != q);
@@ -54,36 +51,48 @@ public sealed partial class Player
         Drive(float.IsNaN(head) ? 0f : stop - head);
     }
 
-    /// <summary>Taps the target wagon nearest the locomotive to put the uncoupling point there, then uncouples.</summary>
+    /// <summary>
+    /// Chooses the uncoupling point between the target wagons and the locomotive by tapping the wagon that the
+    /// cut goes before, and uncouples once the train shows that point.
+    /// </summary>
     void Uncouple(Targets t)
     {
-        int first = -1;
+        int first = int.MaxValue,
+            last = -1;
+        bool ownBehind = false;
         for (int i = 0; i < Train.Real_wagon_count; i++)
+        {
             if (Array.IndexOf(t.wagons_tc, Train.wagon_tc[i]) >= 0)
             {
-                first = i;
-                break;
+                first = Math.Min(first, i);
+                last = i;
             }
-        if (first < 0 || Now - _uncoupleAt < 1.5f)
+            else if (last >= 0 && Train.wagon[i].Parent == Train.Object)
+                ownBehind = true;
+        }
+        if (last < 0 || Now - _uncoupleAt < 1f)
             return;
-        if (_tapped != first)
+        // The cut leaves what lies behind it: the wagons behind the locomotive, or, with the locomotive behind
+        // them, the wagons before it once the train has turned round.
+        int cut = ownBehind ? last + 1 : first;
+        int tap = Train.reversed ? cut - 1 : cut;
+        tap = Math.Clamp(tap, 0, Train.Real_wagon_count - 1);
+        if (Train.disconnect_index != cut)
         {
-            if (WagonOnScreen(Train.wagon_tc[first]) is not { } at)
+            if (WagonOnScreen(Train.wagon_tc[tap]) is not { } at)
             {
-                Trouble ??= "the wagon to uncouple at is not on the screen";
+                Trouble ??= $"wagon {tap} is not on the screen to be tapped";
                 _hands.Press(Key.B);
                 _uncoupleAt = Now;
                 return;
             }
             _hands.Tap(at);
-            _tapped = first;
             _uncoupleAt = Now;
             return;
         }
         _hands.Press(Key.X);
-        _say($"uncouple at wagon {first}");
+        _say($"uncouple before wagon {cut}");
         _uncoupleAt = Now;
-        _tapped = -1;
     }
 
     Vector2? WagonOnScreen(TrainCollisionMain wagon)
