@@ -18,9 +18,11 @@ public static class GameContent
 
     static List<SceneRecipe> Scenes()
     {
-        var scenes = new List<SceneRecipe>();
+        var scenes = new List<SceneRecipe>(ShellScenes.All);
         foreach (var m in MissionCatalog.All)
             scenes.Add(PlayScene.Recipe(m.Setup));
+        foreach (var level in FreePlayScenes.All)
+            scenes.Add(PlayScene.Recipe(level.Setup));
         return scenes;
     }
 

@@ -13,7 +13,11 @@ public static class Materials
         }
         foreach (var season in new[] { "", "_summer", "_autumn", "_winter", "_spring" })
         {
-            var trees = new Material(Shaders.Lit) { Texture = "textures/trees" + season };
+            var trees = new Material(Shaders.Lit)
+            {
+                Texture = "textures/trees/trees" + (season == "" ? "_summer" : season),
+            };
+            trees.SetFloat("_Cutoff", 0.5f);
             Add("material/trees" + season, trees);
             m["material/trees" + season].Name = "trees";
         }

@@ -88,6 +88,8 @@ namespace Headshunt.Desktop
                 Window.Supports("GL_EXT_texture_filter_anisotropic")
             );
             Screenshot.Source = renderer;
+            // A run of a fixed number of frames ends in a picture that must show everything.
+            renderer.LoadMeshesAtOnce = testRun;
             using var sound = SoundOutput.Open(Console.Out);
             var first = options.Scene ?? game.SceneNames.First();
             if (!game.HasScene(first))

@@ -8,6 +8,11 @@ public static class RunOrder
 {
     static readonly Dictionary<string, int> Order = new(StringComparer.Ordinal)
     {
+        // The menu's store reads the stored settings before any menu part looks at them, the advert
+        // controller of the run registers (or a later copy removes itself), then the language is chosen.
+        ["MenuSettingsStore"] = -400,
+        ["Advertisment"] = -390,
+        ["LocalizeMain"] = -380,
         // The track network loads first and creates the interface, whose play controller sets up inside it.
         ["PathAnalizer"] = -300,
         // The message history registers itself before the play controller's start step looks for it.

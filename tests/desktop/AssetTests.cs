@@ -6,10 +6,11 @@ using static Headshunt.Tests.Desktop.Offscreen;
 
 namespace Headshunt.Tests.Desktop;
 
+[Collection(Offscreen.Collection)]
 public class AssetTests
 {
     /// <summary>A glTF file of one triangle under a node moved 10 up, its material red.</summary>
-    static string OneTriangle()
+    static string OneTriangle(string? folder = null)
     {
         var bytes = new List<byte>();
         foreach (var f in new float[] { 0, 0, 0, 1, 0, 0, 0, 1, 0 })
@@ -27,7 +28,7 @@ public class AssetTests
              "accessors":[{"bufferView":0,"componentType":5126,"count":3,"type":"VEC3","min":[0,0,0],"max":[1,1,0]},
                           {"bufferView":1,"componentType":5123,"count":3,"type":"SCALAR"}]}
             """;
-        var dir = Directory.CreateTempSubdirectory("headshunt-mesh").FullName;
+        var dir = folder ?? Directory.CreateTempSubdirectory("headshunt-mesh").FullName;
         var path = Path.Combine(dir, "tri.gltf");
         File.WriteAllText(path, json);
         return path;
@@ -40,6 +41,36 @@ public class AssetTests
         Assert.Equal([0, 1, 2], indices);
         Assert.Equal(new Vector3(1, 10, 0), vertices[1].Position);
         Assert.Equal(new Vector4(1, 0, 0, 1), vertices[2].Color);
+    }
+
+    [Fact]
+    public void A_mesh_file_is_read_aside_and_drawn_once_it_is_ready()
+    {
+        var data = DataFolder();
+        OneTriangle(data);
+        Draw(
+            g =>
+            {
+                Camera(g, Vector3.Zero, Vector3.UnitZ);
+                var o = g.Create("tri");
+                o.Position = new Vector3(-0.25f, -10.25f, 3f);
+                o.AddComponent<MeshRenderer>(r =>
+                {
+                    r.Mesh = "TRI";
+                    r.Material = new Material(Shaders.Unlit);
+                });
+            },
+            (_, r, _) =>
+            {
+                var wait = System.Diagnostics.Stopwatch.StartNew();
+                do r.Draw(Width, Height);
+                while (r.MeshesPending > 0 && wait.Elapsed.TotalSeconds < 10);
+                r.Draw(Width, Height);
+                var px = r.ReadFrame(out int w, out int h);
+                Assert.Equal((255, 0, 0), new Picture(px, w, h).At(0.5f, 0.5f));
+            },
+            dataFolder: data
+        );
     }
 
     /// <summary>A data folder with pictures of one colour each, by name.</summary>
@@ -95,6 +126,27 @@ public class AssetTests
         Draw(
             gm => Ground(gm, m),
             (_, _, p) => Assert.True(Picture.Near(p.At(0.5f, 0.5f), (r, g, b), 3), $"got {p.At(0.5f, 0.5f)}"),
+            dataFolder: data
+        );
+    }
+
+    [Fact]
+    public void Terrain_without_a_splat_map_blends_by_its_vertex_colours()
+    {
+        // The ground's vertex colours weigh the third ground texture (blue) alone.
+        var data = DataFolder(("g/a", SKColors.Lime), ("g/b", SKColors.Blue));
+        var m = new Material(Shaders.Terrain);
+        m.SetTexture("_MainTex", "g/a");
+        m.SetTexture("_MainTexB", "g/b");
+        Draw(
+            gm =>
+            {
+                var ground = Ground(gm, m);
+                var mesh = Headshunt.Desktop.Scene.Shapes.Ground(40);
+                mesh.Colors = [new(0, 0, 1, 0), new(0, 0, 1, 0), new(0, 0, 1, 0), new(0, 0, 1, 0)];
+                ground.Shape = mesh;
+            },
+            (_, _, p) => Assert.True(Picture.Near(p.At(0.5f, 0.5f), (0, 0, 255), 3), $"got {p.At(0.5f, 0.5f)}"),
             dataFolder: data
         );
     }

@@ -4,6 +4,7 @@ using static Headshunt.Tests.Desktop.Offscreen;
 
 namespace Headshunt.Tests.Desktop;
 
+[Collection(Offscreen.Collection)]
 public class InterpolationTests
 {
     /// <summary>Moves its object along X by a fixed step each physics step.</summary>

@@ -11,6 +11,12 @@ namespace Headshunt.Tests.Desktop;
 /// </summary>
 static class Offscreen
 {
+    /// <summary>
+    /// Software drawing takes every core it can get; the drawing tests run alone, so that they do not starve the
+    /// tests that measure time.
+    /// </summary>
+    public const string Collection = "drawing";
+
     static readonly Lazy<(Window? window, string? error)> Shared = new(() =>
         Window.Open("test", 64, 64, fullscreen: false, vsync: false, offscreen: true)
     );
@@ -122,3 +128,6 @@ readonly record struct Picture(byte[] Pixels, int Width, int Height)
     public static bool Near((int r, int g, int b) a, (int r, int g, int b) b, int tolerance = 8) =>
         Math.Abs(a.r - b.r) <= tolerance && Math.Abs(a.g - b.g) <= tolerance && Math.Abs(a.b - b.b) <= tolerance;
 }
+
+[CollectionDefinition(Offscreen.Collection, DisableParallelization = true)]
+public sealed class DrawingCollection;

@@ -4,6 +4,7 @@ using static Headshunt.Tests.Desktop.Offscreen;
 
 namespace Headshunt.Tests.Desktop;
 
+[Collection(Offscreen.Collection)]
 public class RenderTests
 {
     static readonly (int, int, int) Red = (255, 0, 0),

@@ -4,6 +4,7 @@ using static Headshunt.Tests.Desktop.Offscreen;
 
 namespace Headshunt.Tests.Desktop;
 
+[Collection(Offscreen.Collection)]
 public class TextTests
 {
     /// <summary>Share of lit pixels in a box of the picture, by fractions from its top-left.</summary>

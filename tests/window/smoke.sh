@@ -30,7 +30,7 @@ trap cleanup EXIT
 export DISPLAY=":$display"
 for _ in $(seq 50); do xdotool getmouselocation >/dev/null 2>&1 && break; sleep 0.1; done
 
-HOME="$work/home" XDG_DATA_HOME="$work/home/share" SDL_AUDIO_DRIVER=dummy dotnet "$game" --test --shot "$shot" >"$work/game.out" 2>"$work/game.err" &
+HOME="$work/home" XDG_DATA_HOME="$work/home/share" SDL_AUDIO_DRIVER=dummy dotnet "$game" --test --scene desktop_start --shot "$shot" >"$work/game.out" 2>"$work/game.err" &
 game_pid=$!
 
 window=$(timeout 30 xdotool search --sync --onlyvisible --name '^Headshunt$' | head -n 1) || {

@@ -28,6 +28,28 @@ public static class RunVerb
         return command;
     }
 
+    /// <summary>What is shown: renderers by model folder, where the camera and the train are.</summary>
+    static void Dump(Headshunt.Platform.Game game)
+    {
+        var counts = new SortedDictionary<string, int>();
+        foreach (var o in game.Objects.All)
+            if (o.ActiveInHierarchy && o.GetComponent<Headshunt.Platform.MeshRenderer>() is { } r)
+            {
+                var key = r.Mesh == null ? "(shape)" : r.Mesh[..Math.Max(0, r.Mesh.LastIndexOf('/'))];
+                counts[key] = counts.GetValueOrDefault(key) + 1;
+            }
+        foreach (var (k, v) in counts)
+            Console.Out.WriteLine($"  shown {k}: {v}");
+        var cam = game.Find("Main Camera");
+        var train = game.Find("train");
+        Console.Out.WriteLine($"  camera at {cam?.Position} looking {cam?.Forward}; train at {train?.Position}");
+        var mt = train?.GetComponent<Headshunt.Railway.MainTrain>();
+        if (mt != null)
+            Console.Out.WriteLine(
+                $"  train cur={mt.cur} wagons={mt.Real_wagon_count} first wagon at {(mt.Real_wagon_count > 0 ? mt.wagon[0].Position : default)}"
+            );
+    }
+
     static int Run(string scene, float seconds, int seed, string? data)
     {
         var session = new Session(Session.DataFolder(data), seed);
@@ -40,6 +62,7 @@ public static class RunVerb
                 $"t={session.Game.Time.Now:0.0} objects={session.Game.Objects.Count} errors={session.Game.Errors.Count}"
             );
         }
+        Dump(session.Game);
         Console.Out.WriteLine(
             $"result={(session.Game.Errors.Count == 0 ? "ok" : "errors")} errors={session.Game.Errors.Count}"
         );

@@ -11,27 +11,6 @@ public static class InterfaceTemplate
 {
     public const string Name = "interface";
 
-    /// <summary>Which console button each key holds, as a finger would.</summary>
-    public static readonly IReadOnlyDictionary<Key, string> KeyButtons = new Dictionary<Key, string>
-    {
-        [Key.W] = "Image_GO",
-        [Key.Up] = "Image_GO",
-        [Key.S] = "Image_STOP",
-        [Key.Down] = "Image_STOP",
-        [Key.R] = "Image_REVERSE",
-        [Key.Space] = "Image_SWITCH",
-        [Key.C] = "Image_CONNECT",
-        [Key.X] = "Image_DISCONNECT",
-        [Key.D] = "Image_OPEN_DOOR",
-        [Key.H] = "Image_HORN",
-        [Key.K] = "Image_CRANE",
-        [Key.V] = "Image_CAMERA_v2",
-        [Key.B] = "Image_CAMERA_POINT",
-        [Key.M] = "Image_MAP",
-        [Key.L] = "Image_MESSAGES",
-        [Key.P] = "Image_PAUSE",
-    };
-
     public static Template Create() => new(Name, Build);
 
     const float Big = 108f,
@@ -49,6 +28,7 @@ public static class InterfaceTemplate
         cam.Clear = CameraClear.Nothing;
         cam.CullingMask = 1 << Headshunt.Railway.Layers.UI;
         camObject.AddComponent<controls>();
+        camObject.AddComponent<ConsoleKeys>();
 
         var canvasObject = g.Create("Canvas", root);
         canvasObject.Layer = Headshunt.Railway.Layers.UI;

@@ -11,11 +11,17 @@ public static class LevelPlaces
 {
     public static IReadOnlyDictionary<string, Place> Load(Game game, string level)
     {
-        var file = "terrain/" + level + "_places";
-        var text = game.Resources.Text(file);
+        var text = game.Resources.Text(FileOf(level));
+        return text == null ? new Dictionary<string, Place>(StringComparer.Ordinal) : Parse(text, level);
+    }
+
+    static string FileOf(string level) => "terrain/" + level + "_places";
+
+    /// <summary>Reads a places file; the workshop reads the baked one the same way.</summary>
+    public static IReadOnlyDictionary<string, Place> Parse(string text, string level)
+    {
+        var file = FileOf(level);
         var places = new Dictionary<string, Place>(StringComparer.Ordinal);
-        if (text == null)
-            return places;
         int line = 0;
         foreach (var raw in text.Replace("\r", "").Split('\n'))
         {

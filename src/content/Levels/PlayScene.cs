@@ -27,6 +27,12 @@ public sealed record PlaySetup
     /// <summary>Names of buffer-stop places; each gets a buffer stop under "tupiki".</summary>
     public IReadOnlyList<string> BufferStops { get; init; } = [];
 
+    /// <summary>Locomotives standing loose for the player to take over, the breakdown crane among them.</summary>
+    public IReadOnlyList<SpareLocomotive> SpareLocomotives { get; init; } = [];
+
+    /// <summary>AI trains that the scene's targets or hints name; the AI traffic places them.</summary>
+    public IReadOnlyList<NamedAiTrain> AiTrains { get; init; } = [];
+
     /// <summary>Template names of the AI trains by traffic slot, or none for a scene without traffic.</summary>
     public IReadOnlyList<string?> Traffic { get; init; } = [];
 }
@@ -63,6 +69,8 @@ public static class PlayScene
         BufferStops(g, s, places);
         foreach (var c in s.Consists)
             Consists.Place(g, c, places.Get(c.Place, s.Level));
+        foreach (var spare in s.SpareLocomotives)
+            SceneStock.PlaceSpare(g, spare, places.Get(spare.Place, s.Level));
         if (s.Traffic.Count > 0)
             Traffic(g, s);
     }
@@ -227,7 +235,8 @@ public static class PlayScene
         foreach (var name in s.BufferStops)
         {
             var p = places.Get(name, s.Level);
-            var stop = g.Create(name, tupiki);
+            // Place names such as "quay_yard/3+5" would read as paths, so the object takes a plain form of the name.
+            var stop = g.Create(name.Replace('/', '_').Replace('+', '_'), tupiki);
             var model = g.Create("model", stop);
             model.AddComponent<MeshRenderer>(r => r.Mesh = "models/tupik.glb");
             stop.AddComponent<Blocker>(b => b.cur = p.Increment >= 0 ? p.Point : p.Point - 1);

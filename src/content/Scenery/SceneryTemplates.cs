@@ -10,7 +10,7 @@ public static class SceneryTemplates
         ("scenery/tree", "trees", ["tree_birch", "tree_oak", "tree_pine", "tree_poplar", "tree_spruce", "bush"]),
         ("scenery/mast", "", ["mast"]),
         ("scenery/fence", "", ["fence"]),
-        ("scenery/house", "", ["house_0", "house_1", "house_2", "house_3"]),
+        ("scenery/house", "", ["house_1", "house_2", "house_3", "house_4"]),
         ("scenery/house_large", "", ["house_flats"]),
         ("scenery/platform", "", ["platform"]),
         ("scenery/hut", "", ["lineside_hut"]),

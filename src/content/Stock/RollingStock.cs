@@ -9,13 +9,23 @@ public static class RollingStock
     /// <summary>A wagon object: at its front bogie, with its body, collider, record and model.</summary>
     public static SceneObject Wagon(Game g, SceneObject parent, Vehicle v, int index, string? name = null)
     {
+        var m = Manifest.Of(g, v.Name);
+        float first = m?.first_axis ?? v.First,
+            second = m?.second_axis ?? v.Second,
+            third = m?.third_axis ?? v.Third;
         var o = g.Create(name ?? v.Name, parent);
         o.Tag = "wagon";
         o.Interpolated = true;
-        o.AddComponent<BoxCollider>(c =>
+        var size = m?.collider is { } c
+            ? new Vector3(c.size[0], c.size[1], c.size[2])
+            : new Vector3(v.Width, v.Height, v.Length);
+        var centre = m?.collider is { } cc
+            ? new Vector3(cc.centre[0], cc.centre[1], cc.centre[2])
+            : new Vector3(0f, v.Height * 0.5f, second * 0.5f);
+        o.AddComponent<BoxCollider>(b =>
         {
-            c.Size = new Vector3(v.Width, v.Height, v.Length);
-            c.Center = new Vector3(0f, v.Height * 0.5f + 0.3f, v.Second * 0.5f);
+            b.Size = size;
+            b.Center = centre;
         });
         o.AddComponent<RigidBody>(b =>
         {
@@ -24,22 +34,68 @@ public static class RollingStock
         });
         o.AddComponent<TrainCollisionMain>(t =>
         {
-            t.first_axis = v.First;
-            t.second_axis = v.Second;
-            t.third_axis = v.Third;
+            t.first_axis = first;
+            t.second_axis = second;
+            t.third_axis = third;
             t.mass = v.Mass;
             t.index = index;
         });
-        var model = g.Create(v.Name + "_model", o);
-        model.AddComponent<MeshRenderer>(r =>
-        {
-            r.Mesh = v.Model;
-            r.CastShadows = true;
-            r.Material = new Material(Shaders.Lit) { Texture = "textures/trains/" + v.Name };
-            r.Radius = v.Length;
-        });
+        var look = g.Create(v.Name + "_look", o);
+        if (v.Reversed)
+            // Turned round about the middle of its bogies: its own front now faces the rear of the train.
+            look.SetLocalPose(new Vector3(0f, 0f, second), MathX.Euler(0f, 180f, 0f));
+        if (m != null)
+            Parts(g, look, m, v.Name);
+        else
+            look.AddComponent<MeshRenderer>(r =>
+            {
+                r.Mesh = v.Model;
+                r.CastShadows = true;
+                r.Material = new Material(Shaders.Lit) { Texture = "textures/trains/" + v.Name };
+            });
         return o;
     }
+
+    /// <summary>The model's tree of parts, each drawn with the texture of its own name where one exists.</summary>
+    static void Parts(Game g, SceneObject look, Manifest m, string model)
+    {
+        var byName = new Dictionary<string, SceneObject>(StringComparer.Ordinal);
+        for (int i = 0; i < m.nodes.Length; i++)
+        {
+            var n = m.nodes[i];
+            if (i == 0 && n.parent == null)
+            {
+                byName[n.name] = look;
+                continue;
+            }
+            var parent = n.parent != null && byName.TryGetValue(n.parent, out var p) ? p : look;
+            var o = g.Create(n.name, parent);
+            o.SetLocalPose(
+                new Vector3(n.position[0], n.position[1], n.position[2]),
+                new Quaternion(n.rotation[0], n.rotation[1], n.rotation[2], n.rotation[3])
+            );
+            byName[n.name] = o;
+            if (n.mesh != null)
+            {
+                var part = n.mesh[(n.mesh.LastIndexOf('/') + 1)..];
+                o.AddComponent<MeshRenderer>(r =>
+                {
+                    r.Mesh = n.mesh + ".glb";
+                    r.CastShadows = true;
+                    r.Radius = m.length;
+                    r.Material = new Material(Shaders.Lit)
+                    {
+                        Name = n.material ?? "train",
+                        Texture = "textures/trains/" + TextureFor(part, model),
+                    };
+                });
+            }
+        }
+    }
+
+    /// <summary>Bogies share one picture per train; every other part wears the vehicle's own.</summary>
+    static string TextureFor(string part, string model) =>
+        part.Contains("telejka") || part.Contains("telegka") ? model.Split('_')[0] + "_telejka" : model;
 
     /// <summary>The template of a drivable train: a root with both owners, its own units under it.</summary>
     public static Template LocomotiveTemplate(Locomotive l) =>

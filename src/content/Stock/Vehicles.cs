@@ -14,6 +14,9 @@ public sealed record Vehicle(
     float Width = 3.1f
 )
 {
+    /// <summary>Coupled the other way round: the head car at the rear of a unit, the second section of a locomotive.</summary>
+    public bool Reversed { get; init; }
+
     public float Length => First + Second + Third;
     public string Model => "models/" + Name + ".glb";
 }
@@ -37,35 +40,53 @@ public sealed record Locomotive(
     int MissionToUnlock = 0
 );
 
-/// <summary>The rolling stock of the game, in true proportions.</summary>
+/// <summary>The rolling stock of the game, in true proportions; the models' own manifests give the final shape.</summary>
 public static class Stock
 {
-    // Motor and trailer cars of the units, locomotives, and the seven wagon kinds.
-    public static readonly Vehicle R2Head = new("r2", 3.6f, 14.3f, 3.6f, 48000f);
-    public static readonly Vehicle R2Car = new("r2_car", 3.6f, 14.3f, 3.6f, 42000f);
-    public static readonly Vehicle Sr3Head = new("sr3", 3.7f, 14.6f, 3.7f, 46000f);
-    public static readonly Vehicle Sr3Car = new("sr3_car", 3.7f, 14.6f, 3.7f, 40000f);
-    public static readonly Vehicle R200Head = new("r200", 4.4f, 16.2f, 4.4f, 52000f, 4.0f);
-    public static readonly Vehicle R200Car = new("r200_car", 4.3f, 16.4f, 4.3f, 46000f, 4.0f);
-    public static readonly Vehicle D1Head = new("d1", 3.3f, 14.0f, 3.3f, 50000f);
-    public static readonly Vehicle D1Car = new("d1_car", 3.3f, 14.0f, 3.3f, 38000f);
-    public static readonly Vehicle Dr1Head = new("dr1", 3.5f, 15.0f, 3.5f, 52000f);
-    public static readonly Vehicle Dr1Car = new("dr1_car", 3.5f, 15.0f, 3.5f, 40000f);
-    public static readonly Vehicle Chs2t = new("chs2t", 3.4f, 12.4f, 3.4f, 126000f, 4.5f);
-    public static readonly Vehicle Te10mA = new("2te10m", 3.6f, 10.6f, 3.6f, 138000f, 4.6f);
-    public static readonly Vehicle Te10mB = new("2te10m_b", 3.6f, 10.6f, 3.6f, 138000f, 4.6f);
-    public static readonly Vehicle Shunter = new("tem2", 3.5f, 9.6f, 3.5f, 120000f, 4.4f);
-    public static readonly Vehicle Vl80A = new("vl80", 2.9f, 10.4f, 2.9f, 96000f, 4.6f);
-    public static readonly Vehicle Vl80B = new("vl80_b", 2.9f, 10.4f, 2.9f, 96000f, 4.6f);
-    public static readonly Vehicle Edk300 = new("edk300", 2.8f, 9.6f, 2.8f, 90000f, 4.4f);
+    static Vehicle V(
+        string name,
+        float length,
+        float first,
+        float second,
+        float mass,
+        float height = 4.2f,
+        float width = 3.1f
+    ) => new(name, first, second, length - first - second, mass, height, width);
 
-    public static readonly Vehicle Van = new("vagon_kritii", 2.4f, 10.0f, 2.4f, 24000f);
-    public static readonly Vehicle Open = new("vagon_poluvagon", 2.0f, 9.7f, 2.0f, 22000f, 3.5f);
-    public static readonly Vehicle Tank = new("vagon_cisterna", 1.9f, 8.0f, 1.9f, 24000f, 4.0f);
-    public static readonly Vehicle Hopper = new("vagon_hopper", 2.3f, 10.0f, 2.3f, 23000f, 4.3f);
-    public static readonly Vehicle Flat = new("vagon_platforma", 2.4f, 9.7f, 2.4f, 21000f, 1.6f);
-    public static readonly Vehicle ContainerFlat = new("vagon_platforma_kontener", 2.4f, 9.7f, 2.4f, 23000f, 4.1f);
-    public static readonly Vehicle Coach = new("vagon_passenger", 3.6f, 17.0f, 3.6f, 52000f);
+    // Head, motor and trailer cars of the units, the locomotives and the crane.
+    public static readonly Vehicle R2Head = V("r2_golovnoi", 19.6f, 2.9f, 13.8f, 48000f, 4.15f, 3.48f);
+    public static readonly Vehicle R2Motor = V("r2_motornoi", 19.6f, 2.9f, 13.8f, 46000f, 4.15f, 3.48f);
+    public static readonly Vehicle R2Trailer = V("r2_pricepnoi", 19.6f, 2.9f, 13.8f, 38000f, 4.15f, 3.48f);
+    public static readonly Vehicle Sr3Head = V("sr3_golovnoi", 21.5f, 3.25f, 15f, 46000f, 4.25f, 3.48f);
+    public static readonly Vehicle Sr3Motor = V("sr3_motornoi", 21.5f, 3.25f, 15f, 44000f, 4.25f, 3.48f);
+    public static readonly Vehicle Sr3Trailer = V("sr3_pricepnoi", 21.5f, 3.25f, 15f, 36000f, 4.25f, 3.48f);
+    public static readonly Vehicle R200Head = V("r200_golovnoi", 25.5f, 4f, 17.5f, 52000f, 4f, 3.3f);
+    public static readonly Vehicle R200Car = V("r200_vagon", 25.5f, 4f, 17.5f, 46000f, 4f, 3.3f);
+    public static readonly Vehicle D1Head = V("d1_golovnoi", 23.5f, 3.5f, 16.5f, 50000f, 4.1f);
+    public static readonly Vehicle D1Trailer = V("d1_pricepnoi", 23.5f, 3.5f, 16.5f, 38000f, 4.1f);
+    public static readonly Vehicle Dr1Head = V("dr1_golovnoi", 24.5f, 3.65f, 17.2f, 52000f, 4.2f, 3.2f);
+    public static readonly Vehicle Dr1Trailer = V("dr1_pricepnoi", 24.5f, 3.65f, 17.2f, 40000f, 4.2f, 3.2f);
+    public static readonly Vehicle Chs2t = V("chs2t", 18.7f, 4.55f, 9.6f, 126000f, 4.35f);
+    public static readonly Vehicle Te10m = V("2te10m", 17f, 4.05f, 8.6f, 138000f, 4.9f, 3.2f);
+    public static readonly Vehicle Shunter = V("tm2", 13.2f, 3.3f, 6.6f, 120000f, 4.45f);
+    public static readonly Vehicle Ve10 = V("ve10", 16.4f, 3.9f, 8.4f, 96000f, 4.4f, 3.16f);
+    public static readonly Vehicle Edk300 = V("edk300", 14.8f, 3.1f, 8.6f, 90000f, 4.6f);
+
+    public static readonly Vehicle Van = V("vagon_kritii", 14.7f, 2.35f, 10f, 24000f, 4.2f, 3.2f);
+    public static readonly Vehicle Open = V("vagon_poluvagon", 13.9f, 2.625f, 8.65f, 22000f);
+    public static readonly Vehicle Tank = V("vagon_cisterna", 12f, 2.1f, 7.8f, 24000f, 4.2f, 3f);
+    public static readonly Vehicle Hopper = V("vagon_hopper", 14.7f, 2.35f, 10f, 23000f, 4.2f, 3.2f);
+    public static readonly Vehicle Flat = V("vagon_platforma", 14.6f, 2.45f, 9.7f, 21000f, 4.2f, 2.9f);
+    public static readonly Vehicle ContainerFlat = V(
+        "vagon_platforma_kontener",
+        14.6f,
+        2.45f,
+        9.7f,
+        23000f,
+        4.2f,
+        2.9f
+    );
+    public static readonly Vehicle Coach = V("vagon_passenger", 24.2f, 3.6f, 17f, 52000f);
 
     public static readonly IReadOnlyDictionary<string, Vehicle> Wagons = new Dictionary<string, Vehicle>
     {
@@ -78,22 +99,27 @@ public static class Stock
         ["coach"] = Coach,
     };
 
-    static IReadOnlyList<Vehicle> Unit(Vehicle head, Vehicle car, int cars)
-    {
-        var list = new List<Vehicle> { head };
-        for (int i = 0; i < cars; i++)
-            list.Add(car);
-        list.Add(head);
-        return list;
-    }
+    /// <summary>A unit: its head car, the cars between, and the head car again turned round at the rear.</summary>
+    static IReadOnlyList<Vehicle> Unit(Vehicle head, params Vehicle[] cars) =>
+        [head, .. cars, head with { Reversed = true }];
 
     /// <summary>Every drivable train, by the template path the game names it with.</summary>
     public static readonly IReadOnlyList<Locomotive> Locomotives =
     [
-        new("r2", Unit(R2Head, R2Car, 2), 38f, 14000f, 60000f, 180000f, Electric: true, Doors: true, DoorType: 0),
+        new(
+            "r2",
+            Unit(R2Head, R2Motor, R2Trailer),
+            38f,
+            14000f,
+            60000f,
+            180000f,
+            Electric: true,
+            Doors: true,
+            DoorType: 0
+        ),
         new(
             "sr3",
-            Unit(Sr3Head, Sr3Car, 2),
+            Unit(Sr3Head, Sr3Motor, Sr3Trailer),
             44f,
             16000f,
             62000f,
@@ -105,7 +131,7 @@ public static class Stock
         ),
         new(
             "r200",
-            Unit(R200Head, R200Car, 4),
+            Unit(R200Head, R200Car, R200Car, R200Car, R200Car),
             100f,
             30000f,
             90000f,
@@ -117,7 +143,7 @@ public static class Stock
         ),
         new(
             "d1",
-            Unit(D1Head, D1Car, 1),
+            Unit(D1Head, D1Trailer),
             30f,
             10000f,
             52000f,
@@ -132,7 +158,7 @@ public static class Stock
         ),
         new(
             "dr1",
-            Unit(Dr1Head, Dr1Car, 2),
+            Unit(Dr1Head, Dr1Trailer, Dr1Trailer),
             34f,
             12000f,
             56000f,
@@ -148,7 +174,7 @@ public static class Stock
         new("chs2t", [Chs2t], 44f, 22000f, 70000f, 126000f, Electric: true, Doors: false, MissionToUnlock: 7),
         new(
             "2te10m",
-            [Te10mA, Te10mB],
+            [Te10m, Te10m with { Reversed = true }],
             28f,
             34000f,
             80000f,
@@ -161,7 +187,7 @@ public static class Stock
             MissionToUnlock: 10
         ),
         new(
-            "tem2",
+            "tm2",
             [Shunter],
             18f,
             16000f,
@@ -174,7 +200,17 @@ public static class Stock
             Horn: "tifon_diesel",
             MissionToUnlock: 3
         ),
-        new("vl80", [Vl80A, Vl80B], 30f, 36000f, 84000f, 192000f, Electric: true, Doors: false, MissionToUnlock: 11),
+        new(
+            "ve10",
+            [Ve10, Ve10 with { Reversed = true }],
+            30f,
+            36000f,
+            84000f,
+            192000f,
+            Electric: true,
+            Doors: false,
+            MissionToUnlock: 11
+        ),
         new(
             "edk300",
             [Edk300],

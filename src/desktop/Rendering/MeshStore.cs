@@ -7,25 +7,87 @@ using PrimitiveType = SharpGLTF.Schema2.PrimitiveType;
 
 namespace Headshunt.Desktop.Rendering;
 
-/// <summary>Meshes on the card: glTF files of the data folder by resource path, and meshes made in code.</summary>
+/// <summary>
+/// Meshes on the card: glTF files of the data folder by resource path, and meshes made in code. Files are read on a
+/// worker thread and uploaded a few a frame, so that a level coming into view does not stop the game for seconds.
+/// </summary>
 sealed class MeshStore(GL gl, Resources resources, uint instanceBuffer, TextWriter errors)
 {
-    readonly Dictionary<string, GpuMesh?> _files = new(StringComparer.OrdinalIgnoreCase);
+    const int UploadsPerFrame = 4;
+
+    sealed class FileMesh
+    {
+        public GpuMesh? Mesh;
+        public Task<(Vertex[] vertices, int[] indices, string? error)>? Reading;
+    }
+
+    readonly Dictionary<string, FileMesh> _files = new(StringComparer.OrdinalIgnoreCase);
     readonly Dictionary<Mesh, GpuMesh> _made = new(ReferenceEqualityComparer.Instance);
     int _nextId = 1;
+    int _uploadsLeft = UploadsPerFrame;
 
-    /// <summary>The mesh of a renderer, uploading it on first use; null when there is none to draw.</summary>
+    /// <summary>Read and upload every file at once when it is first drawn: for pictures that must be complete.</summary>
+    public bool LoadAtOnce { get; set; }
+
+    /// <summary>Files still being read or waiting for their upload.</summary>
+    public int Pending { get; private set; }
+
+    public void BeginFrame() => _uploadsLeft = UploadsPerFrame;
+
+    /// <summary>The mesh of a renderer; null when there is none to draw, or not yet.</summary>
     public GpuMesh? For(MeshRenderer r)
     {
         if (r.Shape != null)
             return ForShape(r.Shape);
         if (r.Mesh == null)
             return null;
-        if (_files.TryGetValue(r.Mesh, out var m))
-            return m;
-        m = LoadFile(r.Mesh);
-        _files[r.Mesh] = m;
-        return m;
+        if (!_files.TryGetValue(r.Mesh, out var entry))
+        {
+            _files[r.Mesh] = entry = new FileMesh();
+            Start(r.Mesh, entry);
+        }
+        if (entry.Reading is { } reading && (reading.IsCompleted || LoadAtOnce) && (_uploadsLeft > 0 || LoadAtOnce))
+        {
+            var (vertices, indices, error) = reading.Result;
+            entry.Reading = null;
+            Pending--;
+            _uploadsLeft--;
+            if (error != null)
+                errors.WriteLine($"mesh \"{r.Mesh}\": {error}");
+            else
+                entry.Mesh = GpuMesh.Upload(gl, _nextId++, vertices, indices, instanceBuffer);
+        }
+        return entry.Mesh;
+    }
+
+    void Start(string path, FileMesh entry)
+    {
+        var file = resources.FilePath(path) ?? resources.FilePath(path + ".glb") ?? resources.FilePath(path + ".gltf");
+        if (file == null)
+        {
+            errors.WriteLine($"mesh \"{path}\": no such file in the data folder");
+            return;
+        }
+        Pending++;
+        entry.Reading = Task.Run(() =>
+        {
+            try
+            {
+                var (vertices, indices) = ReadGltf(file);
+                return (vertices.ToArray(), indices.ToArray(), (string?)null);
+            }
+            catch (Exception e)
+                when (e
+                        is IOException
+                            or InvalidDataException
+                            or SharpGLTF.Validation.DataException
+                            or ArgumentException
+                            or InvalidOperationException
+                )
+            {
+                return (Array.Empty<Vertex>(), Array.Empty<int>(), e.Message);
+            }
+        });
     }
 
     public GpuMesh ForShape(Mesh shape)
@@ -61,37 +123,14 @@ sealed class MeshStore(GL gl, Resources resources, uint instanceBuffer, TextWrit
         }
     }
 
-    GpuMesh? LoadFile(string path)
-    {
-        var file = resources.FilePath(path) ?? resources.FilePath(path + ".glb") ?? resources.FilePath(path + ".gltf");
-        if (file == null)
-        {
-            errors.WriteLine($"mesh \"{path}\": no such file in the data folder");
-            return null;
-        }
-        try
-        {
-            var (vertices, indices) = ReadGltf(file);
-            return GpuMesh.Upload(gl, _nextId++, vertices.ToArray(), indices.ToArray(), instanceBuffer);
-        }
-        catch (Exception e)
-            when (e
-                    is IOException
-                        or InvalidDataException
-                        or SharpGLTF.Validation.DataException
-                        or ArgumentException
-                        or InvalidOperationException
-            )
-        {
-            errors.WriteLine($"mesh \"{path}\": {e.Message}");
-            return null;
-        }
-    }
-
     /// <summary>Every triangle of a glTF file's scene in the file's own space, its material colour in the vertex colours.</summary>
     public static (List<Vertex> vertices, List<int> indices) ReadGltf(string file)
     {
-        var model = ModelRoot.Load(file);
+        // Files are checked when they are made; reading them again in full costs load time.
+        var model = ModelRoot.Load(
+            file,
+            new SharpGLTF.Schema2.ReadSettings { Validation = SharpGLTF.Validation.ValidationMode.Skip }
+        );
         var vertices = new List<Vertex>();
         var indices = new List<int>();
         foreach (var node in model.LogicalNodes)

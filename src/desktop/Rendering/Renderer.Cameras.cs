@@ -275,8 +275,9 @@ public sealed partial class Renderer
 
     /// <summary>
     /// The material's textures and texture placement. Terrain names its four ground textures "_MainTex", "_MainTexG",
-    /// "_MainTexB" and "_MainTexA" (repeat counts in the floats of the same name plus "_Tiling"), blended by the splat
-    /// map "_Control"; any lit surface may carry a baked shadow picture "_ShadowTex".
+    /// "_MainTexB" and "_MainTexA" (repeat counts in the floats of the same name plus "_Tiling"), blended by the
+    /// weights in its vertex colours, or by a splat map "_Control" where it has one; any lit surface may carry a baked
+    /// shadow picture "_ShadowTex".
     /// </summary>
     void SetMaterialUniforms(GpuProgram p, MeshRenderer r, uint tex, Kind kind)
     {
@@ -299,7 +300,9 @@ public sealed partial class Renderer
         );
         if (kind == Kind.Terrain)
         {
-            Bind(3, TextureByName(r, "_Control") is var ctl and not 0 ? ctl : _textures.White);
+            uint control = TextureByName(r, "_Control");
+            Bind(3, control != 0 ? control : _textures.White);
+            p.Set("u_hasControl", control != 0 ? 1f : 0f);
             Bind(4, TextureByName(r, "_MainTexG") is var g and not 0 ? g : _textures.White);
             Bind(5, TextureByName(r, "_MainTexB") is var b and not 0 ? b : _textures.White);
             Bind(6, TextureByName(r, "_MainTexA") is var a and not 0 ? a : _textures.White);

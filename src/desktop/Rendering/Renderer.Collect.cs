@@ -37,6 +37,7 @@ public sealed partial class Renderer
         _particleSystems.Clear();
         _blend.Clear();
         _sun = null;
+        _meshes.BeginFrame();
         float alpha = _game.Time.PhysicsAlpha;
         var all = _game.Objects.All;
         for (int i = 0; i < all.Count; i++)

@@ -52,6 +52,16 @@ public sealed partial class Renderer : IDisposable
         gl.Disable(EnableCap.CullFace);
     }
 
+    /// <summary>Meshes are read and uploaded in full when first drawn, for pictures that must be complete (tests, shots).</summary>
+    public bool LoadMeshesAtOnce
+    {
+        get => _meshes.LoadAtOnce;
+        set => _meshes.LoadAtOnce = value;
+    }
+
+    /// <summary>Mesh files still on their way to the card.</summary>
+    public int MeshesPending => _meshes.Pending;
+
     /// <summary>Triangles drawn for cameras in the last frame, shadow map not counted.</summary>
     public int Triangles { get; private set; }
 

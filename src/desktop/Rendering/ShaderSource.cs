@@ -26,13 +26,20 @@ static class ShaderSource
         out vec2 v_uv;
         out vec4 v_color;
         out vec4 v_shadow;
+        out vec4 v_weights;
         void main() {
             mat4 m = mat4(i_m0, i_m1, i_m2, i_m3);
             vec4 w = m * vec4(a_pos, 1.0);
             v_world = w.xyz;
             v_normal = mat3(m) * a_normal;
             v_uv = a_uv;
+            // Terrain keeps the weights of its four ground textures in its vertex colours.
+            #ifdef TERRAIN
+            v_color = i_color;
+            #else
             v_color = a_color * i_color;
+            #endif
+            v_weights = a_color;
             v_shadow = u_lightViewProj * w;
             gl_Position = u_viewProj * w;
             gl_Position.z = gl_Position.z * 2.0 - gl_Position.w;
@@ -61,6 +68,7 @@ static class ShaderSource
             in vec2 v_uv;
             in vec4 v_color;
             in vec4 v_shadow;
+            in vec4 v_weights;
             uniform vec3 u_sunDir;
             uniform vec3 u_sunColor;
             uniform vec3 u_ambient;
@@ -76,6 +84,7 @@ static class ShaderSource
             uniform vec4 u_shadowChannel;
             #ifdef TERRAIN
             uniform sampler2D u_control;
+            uniform float u_hasControl;
             uniform sampler2D u_splat1;
             uniform sampler2D u_splat2;
             uniform sampler2D u_splat3;
@@ -100,7 +109,7 @@ static class ShaderSource
                 #ifdef SIMPLE
                 albedo *= texture(u_tex, uv);
                 #else
-                vec4 w = texture(u_control, v_uv);
+                vec4 w = u_hasControl > 0.5 ? texture(u_control, v_uv) : v_weights;
                 vec3 c = texture(u_tex, v_uv * u_splatTiling.x).rgb * w.r
                     + texture(u_splat1, v_uv * u_splatTiling.y).rgb * w.g
                     + texture(u_splat2, v_uv * u_splatTiling.z).rgb * w.b

@@ -63,7 +63,7 @@ public static class StartScene
     public static GameSetup Setup(GameSetup content) =>
         new()
         {
-            Scenes = [new SceneRecipe(Name, Build), new SceneRecipe(Bench, BuildBench), .. content.Scenes],
+            Scenes = [.. content.Scenes, new SceneRecipe(Name, Build), new SceneRecipe(Bench, BuildBench)],
             Templates = content.Templates,
             Materials = content.Materials,
             ComponentOrder = content.ComponentOrder,

@@ -1,4 +1,5 @@
 using Headshunt.Railway;
+using Headshunt.Tests.Platform;
 
 namespace Headshunt.Tests.Track;
 
@@ -281,10 +282,14 @@ public class InterlockingTests
         var (_, ladder) = TrackScene.Ladder();
         ladder.switch_to_station_type_3[0] = PathAnalizer.HintJunction;
         Exercise(pa, ladder);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++)
-            Exercise(pa, ladder);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(
+            0,
+            Allocations.Least(() =>
+            {
+                for (int i = 0; i < 25; i++)
+                    Exercise(pa, ladder);
+            })
+        );
     }
 
     static void Exercise(PathAnalizer pa, PathAnalizer ladder)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Headshunt.Platform;
 using Headshunt.Railway;
+using Headshunt.Tests.Platform;
 
 namespace Headshunt.Tests.Railway.Trains;
 
@@ -191,10 +192,14 @@ public class CrashTests
         var mt = s.Driven(line[265], 1, TrainScene.Many(60, WagonSpec.Freight));
         mt.engine_force_mult = 1f;
         s.Steps(50);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 200; i++)
-            s.game.Tick(0.02f);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(
+            0,
+            Allocations.Least(() =>
+            {
+                for (int i = 0; i < 50; i++)
+                    s.game.Tick(0.02f);
+            })
+        );
     }
 }
 

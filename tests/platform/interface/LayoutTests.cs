@@ -121,10 +121,14 @@ public class LayoutTests
         ui.Frame();
         ui.Frame();
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 20; i++)
-            Toolkit.Layout(ui.Game);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(
+            0,
+            Allocations.Least(() =>
+            {
+                for (int i = 0; i < 20; i++)
+                    Toolkit.Layout(ui.Game);
+            })
+        );
     }
 
     [Fact]

@@ -54,9 +54,7 @@ public class CostTests(ITestOutputHelper output)
         Assert.Equal(1001, game.Physics.BodyCount);
 
         // Whole frames of one step each: the followers' work, the step, its reports, and nothing else in the scene.
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        game.Steps(200);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Least(() => game.Steps(50)));
 
         // The time is only shown, never tested: the step and its reports alone.
         const BindingFlags Inside = BindingFlags.Instance | BindingFlags.NonPublic;

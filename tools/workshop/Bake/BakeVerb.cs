@@ -51,6 +51,11 @@ public static class BakeVerb
             );
         }
         output.WriteLine($"levels={layouts.Count} faults={faults} seconds={watch.Elapsed.TotalSeconds:0.0}");
+        faults += Headshunt.Workshop.Missions.MissionTargets.Bake(outDir, output, errors);
+        var art = Headshunt.Workshop.Art.Art.Bake(outDir);
+        output.WriteLine(
+            $"art: written={art.Written} unchanged={art.Skipped} seconds={watch.Elapsed.TotalSeconds:0.0}"
+        );
         return faults == 0 ? 0 : 1;
     }
 

@@ -28,6 +28,7 @@ public static class CheckVerb
             output.WriteLine($"{layout.Name}: points={level.Points.Count} faults={found.Count}");
         }
         output.WriteLine($"levels={Maps.All.Count} faults={faults}");
+        faults += Headshunt.Workshop.Missions.MissionTargets.Check(errors);
         return faults == 0 ? 0 : 1;
     }
 }

@@ -88,11 +88,14 @@ public static class Glb
         if (n == 0)
             min = max = Vector3.Zero;
         string V(Vector3 v) => $"[{RawExport.F(v.X)},{RawExport.F(v.Y)},{RawExport.F(v.Z)}]";
+        // Bounds are written exactly: readers check every position against them.
+        static string B(float f) => f.ToString("R", System.Globalization.CultureInfo.InvariantCulture);
+        string Bounds(Vector3 v) => $"[{B(v.X)},{B(v.Y)},{B(v.Z)}]";
         string Accessor(int view, int type, int count, string shape, string extra = "") =>
             $"{{\"bufferView\":{view},\"componentType\":{type},\"count\":{count},\"type\":\"{shape}\"{extra}}}";
         var accessors = new List<string>
         {
-            Accessor(0, 5126, n, "VEC3", $",\"min\":{V(min)},\"max\":{V(max)}"),
+            Accessor(0, 5126, n, "VEC3", $",\"min\":{Bounds(min)},\"max\":{Bounds(max)}"),
             Accessor(1, 5126, n, "VEC3"),
             Accessor(2, 5126, n, "VEC4"),
         };

@@ -495,9 +495,10 @@ public static class LevelBuilder
                     break;
             }
         }
+        MissionPlaces.Add(level, layout, outward, back);
     }
 
-    static int Nearest(Lane lane, float s)
+    internal static int Nearest(Lane lane, float s)
     {
         int best = -1;
         float bestGap = float.MaxValue;

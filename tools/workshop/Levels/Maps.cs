@@ -7,8 +7,9 @@ public static class Maps
 
     /// <summary>
     /// River country: an electrified main line folded into eight rows across about ten kilometres, crossing the
-    /// rivers on bridges where it turns between rows. The first run starts at Ashford and meets the buffer stop
-    /// "tupik" on the way to Brook; the first shunt finds its wagons on Kingsmoor yard (station 10), track 7.
+    /// rivers on bridges where it turns between rows. The first run boards at Brook and Ashford, rounds the turning
+    /// loop and meets the buffer stop "tupik" on its way back to Brook; the first shunt finds its wagons on Kingsmoor
+    /// yard (station 10), track 7.
     /// </summary>
     public static Layout Level1()
     {
@@ -33,7 +34,8 @@ public static class Maps
             .Station("kingsmoor_yard", StationKind.Sidings, 4, 3)
             .Straight(350)
             .Crossovers("kingsmoor_crossovers");
-        l.Straight(600)
+        // Lowfield stands right before the bridge, so that its right-hand loop leads on to it (mission 6).
+        l.Straight(3000)
             .Station("lowfield", StationKind.Passenger)
             .Straight(60)
             .BridgeAtX("brent_bridge", 1958, 140, 650);

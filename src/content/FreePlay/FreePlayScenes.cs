@@ -1,0 +1,282 @@
+namespace Headshunt.Content;
+
+/// <summary>
+/// One free-play task of a level: the start places of its header line and its targets, and where the wire
+/// matters, the wider choice that a diesel has (the "_diesel" file).
+/// </summary>
+public sealed record FreePlayTask(
+    string Key,
+    IReadOnlyList<string> Starts,
+    IReadOnlyList<Goal> Goals,
+    IReadOnlyList<string>? DieselStarts = null,
+    IReadOnlyList<Goal>? DieselGoals = null
+)
+{
+    public bool HasDiesel => DieselStarts != null || DieselGoals != null;
+}
+
+/// <summary>A free-play scene and the tasks that the free-play catalogue offers on it.</summary>
+public sealed record FreePlayLevel(PlaySetup Setup, IReadOnlyList<FreePlayTask> Tasks)
+{
+    /// <summary>The target file of a task: "Freeplay/" + scene + "_" + task, with "_diesel" for the diesel's.</summary>
+    public string File(FreePlayTask task, bool diesel) =>
+        "Freeplay/" + Setup.Scene + "_" + task.Key + (diesel ? "_diesel" : "");
+}
+
+/// <summary>
+/// The three free-play scenes. The wagons wait on the yards' loops, and the free hunt leaves its deliveries on
+/// the odd tracks, so most consists stand on the even ones. Electric trains start where the wire reaches the
+/// whole of their work.
+/// </summary>
+public static class FreePlayScenes
+{
+    public const string FreeHunt = "free_hunt",
+        Freight = "sequence_freight",
+        Passenger = "sequence_passenger";
+
+    static readonly string[] WagonKinds = ["van", "open", "tank", "hopper", "flat", "container"];
+
+    public static readonly IReadOnlyList<FreePlayLevel> All = [Level1(), Level2(), Level3()];
+
+    static FreePlayLevel Level1()
+    {
+        string[] electric = ["ashford/2+6", "brook/2+6", "fenwick/3+6", "ivybridge/2+6", "lowfield/2+6"];
+        string[] diesel = [.. electric, "netherby/2+6", "redmire/2+6", "bramley/3+6", "westcott/3+6"];
+        Goal[] freight =
+        [
+            new Couple("FreeTrain_dunmore_yard_6"),
+            new Deliver("hollins_yard/7", "Last", FreePart: true),
+            new Couple("FreeTrain_hollins_yard_4"),
+            new Deliver("kingsmoor_yard/7", "Last", FreePart: true),
+            new Couple("FreeTrain_kingsmoor_yard_4"),
+            new Deliver("dunmore_yard/3", "Last", FreePart: true),
+        ];
+        Goal[] dieselFreight =
+        [
+            .. freight,
+            new Couple("FreeTrain_oakdale_yard_2"),
+            new Deliver("stanton_yard/1", "Last", FreePart: true),
+            new Couple("FreeTrain_stanton_yard_8"),
+            new Deliver("dalton_yard/1", "Last", FreePart: true),
+            new Couple("FreeTrain_dalton_yard_8"),
+            new Deliver("ilkley_depot/1", "Last", FreePart: true),
+        ];
+        string[] stops =
+        [
+            "ashford/2",
+            "brook/2",
+            "carfield/3",
+            "elmstead/2",
+            "fenwick/3",
+            "greyhaven/2",
+            "ivybridge/2",
+            "lowfield/2",
+            "marston/3",
+        ];
+        string[] dieselStops =
+        [
+            .. stops,
+            "netherby/2",
+            "pendle/2",
+            "queensbury/3",
+            "redmire/2",
+            "thornbury/2",
+            "upton/2",
+            "westcott/3",
+            "yarrow/2",
+            "zennor/2",
+            "alderley/2",
+            "bramley/3",
+            "cowley/2",
+            "easby/2",
+            "fairford/2",
+            "gransden/3",
+            "harwood/2",
+        ];
+        var setup = Scene(
+            1,
+            electric[0],
+            [
+                ("dunmore_yard", [2, 6]),
+                ("hollins_yard", [1, 2, 4, 8]),
+                ("kingsmoor_yard", [2, 4, 8, 9]),
+                ("oakdale_yard", [2, 6]),
+                ("stanton_yard", [2, 4, 8]),
+                ("dalton_yard", [2, 6, 7, 8]),
+                ("ilkley_depot", [2, 6, 8]),
+            ],
+            [
+                new SpareLocomotive("spare_tm2", "tm2", "kingsmoor_yard/2+6", Unlock: null),
+                new SpareLocomotive("spare_2te10m", "2te10m", "stanton_yard/2+6", Unlock: null),
+                new SpareLocomotive("spare_ve10", "ve10", "dalton_yard/2+6", Unlock: null),
+                new SpareLocomotive("spare_edk300", "edk300", "hollins_yard/2+6", Unlock: null),
+            ],
+            ["tupik", "dunmore_yard/6+6", "oakdale_yard/6+6", "ilkley_depot/8+6"]
+        );
+        return new FreePlayLevel(
+            setup,
+            [
+                new FreePlayTask(FreeHunt, electric, [new Stop("ashford")], diesel),
+                new FreePlayTask(Freight, electric, freight, diesel, dieselFreight),
+                new FreePlayTask(Passenger, electric, Stops(stops), diesel, Stops(dieselStops)),
+            ]
+        );
+    }
+
+    static FreePlayLevel Level2()
+    {
+        string[] electric = ["birchwood/2+6", "fernhill/3+6", "hazelmere/2+6"];
+        string[] diesel = [.. electric, "pinecrest/2+6", "thistledown/2+6", "ashcombe/2+6"];
+        // Only the first three stations have the wire, so an electric freight works between their loops.
+        Goal[] freight =
+        [
+            new Couple("FreeTrain_fernhill_1"),
+            new Deliver("hazelmere/1", "Last", FreePart: true),
+            new Couple("FreeTrain_hazelmere_4"),
+            new Deliver("birchwood/4", "Last", FreePart: true),
+            new Couple("FreeTrain_birchwood_1"),
+            new Deliver("fernhill/1", "Last", FreePart: true),
+        ];
+        Goal[] dieselFreight =
+        [
+            new Couple("FreeTrain_larchmoor_yard_2"),
+            new Deliver("stonyford_yard/1", "Last", FreePart: true),
+            new Couple("FreeTrain_stonyford_yard_2"),
+            new Deliver("yewdale_depot/1", "Last", FreePart: true),
+            new Couple("FreeTrain_yewdale_depot_2"),
+            new Deliver("larchmoor_yard/1", "Last", FreePart: true),
+        ];
+        string[] stops = ["birchwood/2", "fernhill/3", "hazelmere/2", "hazelmere/3", "fernhill/4", "birchwood/3"];
+        string[] dieselStops =
+        [
+            "birchwood/2",
+            "fernhill/3",
+            "hazelmere/2",
+            "pinecrest/2",
+            "thistledown/2",
+            "wolfscote/2",
+            "ashcombe/2",
+        ];
+        var setup = Scene(
+            2,
+            electric[0],
+            [
+                ("birchwood", [1]),
+                ("fernhill", [1]),
+                ("hazelmere", [4]),
+                ("pinecrest", [1]),
+                ("thistledown", [4]),
+                ("wolfscote", [4]),
+                ("ashcombe", [1]),
+                ("larchmoor_yard", [1, 2, 3, 6, 7]),
+                ("stonyford_yard", [1, 2, 5, 6]),
+                ("yewdale_depot", [1, 2, 3, 6, 7]),
+            ],
+            [
+                new SpareLocomotive("spare_tm2", "tm2", "larchmoor_yard/2+6", Unlock: null),
+                new SpareLocomotive("spare_2te10m", "2te10m", "yewdale_depot/2+6", Unlock: null),
+                new SpareLocomotive("spare_edk300", "edk300", "stonyford_yard/2+6", Unlock: null),
+            ],
+            ["larchmoor_yard/7+6", "yewdale_depot/7+6", "stonyford_yard/6+6"]
+        );
+        return new FreePlayLevel(
+            setup,
+            [
+                new FreePlayTask(FreeHunt, electric, [new Stop("birchwood")], diesel),
+                new FreePlayTask(Freight, electric, freight, diesel, dieselFreight),
+                new FreePlayTask(Passenger, electric, Stops(stops), diesel, Stops(dieselStops)),
+            ]
+        );
+    }
+
+    static FreePlayLevel Level3()
+    {
+        // The coal yard has no wire, so an electric shunter keeps to the quay and the works.
+        string[] electric = ["harbour_halt/2+4", "quay_yard/6+5", "works_yard/5+5"];
+        string[] diesel = [.. electric, "coal_yard/5+4", "timber_yard/4+5", "foundry_halt/2+4"];
+        Goal[] freight =
+        [
+            new Couple("FreeTrain_quay_yard_5"),
+            new Deliver("works_yard/4", "Last", FreePart: true),
+            new Couple("FreeTrain_works_yard_7"),
+            new Deliver("quay_yard/8", "Last", FreePart: true),
+        ];
+        Goal[] dieselFreight =
+        [
+            .. freight,
+            new Couple("FreeTrain_coal_yard_2"),
+            new Deliver("timber_yard/1", "Last", FreePart: true),
+            new Couple("FreeTrain_timber_yard_7"),
+            new Deliver("coal_yard/3", "Last", FreePart: true),
+            new Couple("FreeTrain_quay_yard_2"),
+            new Deliver("works_yard/3", "Last", FreePart: true),
+        ];
+        var setup = Scene(
+            3,
+            electric[0],
+            [
+                ("quay_yard", [1, 2, 3, 4, 5, 8, 9, 10]),
+                ("works_yard", [1, 2, 3, 4, 7, 8, 9, 10]),
+                ("coal_yard", [1, 2, 3, 4, 7, 8]),
+                ("timber_yard", [1, 2, 3, 6, 7, 8]),
+            ],
+            [
+                new SpareLocomotive("spare_tm2", "tm2", "works_yard/2+5", Unlock: null),
+                new SpareLocomotive("spare_2te10m", "2te10m", "timber_yard/2+5", Unlock: null),
+                new SpareLocomotive("spare_edk300", "edk300", "quay_yard/2+5", Unlock: null),
+            ],
+            ["quay_yard/10+5", "works_yard/10+5", "coal_yard/8+4"]
+        );
+        return new FreePlayLevel(
+            setup,
+            [
+                new FreePlayTask(FreeHunt, electric, [new Stop("harbour_halt")], diesel),
+                new FreePlayTask(Freight, electric, freight, diesel, dieselFreight),
+            ]
+        );
+    }
+
+    static Goal[] Stops(string[] places)
+    {
+        var goals = new Goal[places.Length];
+        for (int i = 0; i < places.Length; i++)
+            goals[i] = new Stop(places[i]);
+        return goals;
+    }
+
+    /// <summary>
+    /// A free-play scene: one consist two segments into each listed track, named after it, with three to five
+    /// wagons of changing kinds. The season is the player's, and the start comes from the target file.
+    /// </summary>
+    static PlaySetup Scene(
+        int number,
+        string start,
+        (string Station, int[] Tracks)[] yards,
+        SpareLocomotive[] spares,
+        string[] bufferStops
+    )
+    {
+        var consists = new List<LooseConsist>();
+        foreach (var (station, tracks) in yards)
+        foreach (int t in tracks)
+        {
+            int n = consists.Count;
+            var wagons = new List<string>();
+            for (int w = 0; w < 3 + n % 3; w++)
+                wagons.Add(WagonKinds[(n + w) % WagonKinds.Length]);
+            consists.Add(
+                new LooseConsist($"FreeTrain_{station}_{Num.S(t)}", $"{station}/{Num.S(t)}+2", 1, wagons, n % 3)
+            );
+        }
+        return new PlaySetup
+        {
+            Scene = "fp_level_" + Num.S(number),
+            Level = "level_" + Num.S(number),
+            StartPlace = start,
+            Consists = consists,
+            SpareLocomotives = spares,
+            BufferStops = bufferStops,
+            Traffic = MissionCatalog.LineTraffic,
+        };
+    }
+}

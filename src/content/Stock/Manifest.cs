@@ -1,0 +1,64 @@
+using System.Text.Json;
+
+namespace Headshunt.Content;
+
+/// <summary>
+/// What a vehicle model says of itself: its axles, collider and the tree of parts that its textures, doors and
+/// crane rules look for by name. Written by the workshop beside each model as "models/NAME.json".
+/// </summary>
+public sealed class Manifest
+{
+    public string name { get; set; } = "";
+    public float length { get; set; }
+    public float width { get; set; }
+    public float height { get; set; }
+    public float first_axis { get; set; }
+    public float second_axis { get; set; }
+    public float third_axis { get; set; }
+    public ManifestCollider? collider { get; set; }
+    public int liveries { get; set; }
+    public float[]? exhaust { get; set; }
+    public ManifestDoors? doors { get; set; }
+    public ManifestNode[] nodes { get; set; } = [];
+
+    static readonly JsonSerializerOptions Options = new() { PropertyNameCaseInsensitive = true };
+
+    sealed class Cache
+    {
+        public readonly Dictionary<string, Manifest?> ByName = new(StringComparer.Ordinal);
+    }
+
+    /// <summary>The manifest of a model, read once per game; null when the data folder has none.</summary>
+    public static Manifest? Of(Game game, string model)
+    {
+        var cache = game.Shared<Cache>().ByName;
+        if (cache.TryGetValue(model, out var m))
+            return m;
+        var text = game.Resources.Text("models/" + model + ".json");
+        m = text == null ? null : JsonSerializer.Deserialize<Manifest>(text, Options);
+        cache[model] = m;
+        return m;
+    }
+}
+
+public sealed class ManifestCollider
+{
+    public float[] centre { get; set; } = [0, 0, 0];
+    public float[] size { get; set; } = [1, 1, 1];
+}
+
+public sealed class ManifestDoors
+{
+    public int door_open_type { get; set; }
+    public float door_open_ampl { get; set; }
+}
+
+public sealed class ManifestNode
+{
+    public string name { get; set; } = "";
+    public string? parent { get; set; }
+    public float[] position { get; set; } = [0, 0, 0];
+    public float[] rotation { get; set; } = [0, 0, 0, 1];
+    public string? mesh { get; set; }
+    public string? material { get; set; }
+}

@@ -1,0 +1,118 @@
+using System.Numerics;
+using Headshunt.Workshop.Art.Meshes;
+using Headshunt.Workshop.Art.Vehicles;
+using SkiaSharp;
+
+namespace Headshunt.Workshop.Art.Pictures;
+
+/// <summary>Pictures for looking at the art: every vehicle in every livery, and the scenery pieces.</summary>
+public static class ContactSheet
+{
+    const int CellW = 420,
+        CellH = 190;
+
+    /// <summary>One row per vehicle, one column per livery.</summary>
+    public static SKBitmap Vehicles(IReadOnlyList<Vehicle> fleet, float yaw = -38, float pitch = 16)
+    {
+        int cols = 1;
+        foreach (var v in fleet)
+            cols = Math.Max(cols, v.Liveries);
+        var sheet = Paint.NewBitmap(CellW * cols, CellH * fleet.Count);
+        using var c = new SKCanvas(sheet);
+        c.Clear(new SKColor(200, 210, 220));
+        using var font = new SKFont(SKTypeface.Default, 14);
+        for (int r = 0; r < fleet.Count; r++)
+        {
+            var v = fleet[r];
+            var cache = new Dictionary<(string, int), SKBitmap?>();
+            for (int k = 1; k <= v.Liveries; k++)
+            {
+                int livery = k;
+                var ras = new Rasteriser(CellW, CellH, new SKColor(214, 222, 230));
+                var view = Rasteriser.ThreeQuarter(yaw, pitch);
+                float scale = (CellW - 30) / (v.Length * 0.95f + 6);
+                var mid = Vector3.Transform(new Vector3(0, v.Height / 2, (v.ZFront + v.ZRear) / 2), view);
+                var centre = new Vector2(CellW / 2 - mid.X * scale, CellH / 2 + 10 + mid.Y * scale);
+                ras.Draw(v.Root, view, scale, centre, (n, parent) => TextureOf(v, n, parent, livery, cache));
+                using var cell = ras.ToBitmap();
+                using (var img = SKImage.FromBitmap(cell))
+                    c.DrawImage(img, (k - 1) * CellW, r * CellH, SKSamplingOptions.Default);
+                c.DrawText(
+                    $"{v.Name}  v{k}  {v.Root.TriangleCount()} tris",
+                    (k - 1) * CellW + 6,
+                    r * CellH + 16,
+                    SKTextAlign.Left,
+                    font,
+                    Paint.Fill(SKColors.Black)
+                );
+            }
+        }
+        return sheet;
+    }
+
+    /// <summary>The texture that the game's naming rules would give a drawn node.</summary>
+    public static SKBitmap? TextureOf(
+        Vehicle v,
+        ModelNode n,
+        ModelNode? parent,
+        int livery,
+        Dictionary<(string, int), SKBitmap?> cache
+    )
+    {
+        if (n.Material != "train" || parent == null)
+            return null;
+        string name;
+        if (n.Name.Contains("dver"))
+            name = TextureNames.Door(v.Parent.Children[0].Name);
+        else if (parent.Name.Contains("hull"))
+            return null;
+        else
+            name = TextureNames.For(parent.Name);
+        if (!v.Textures.TryGetValue(name, out var paint))
+            return null;
+        int k = v.PlainTextures.Contains(name) ? 1 : livery;
+        if (!cache.TryGetValue((name, k), out var bmp))
+            cache[(name, k)] = bmp = paint(k);
+        return bmp;
+    }
+
+    /// <summary>A grid of models, each with its own picture lookup.</summary>
+    public static SKBitmap Models(
+        IReadOnlyList<(string label, ModelNode root, Func<ModelNode, ModelNode?, SKBitmap?> texture)> items,
+        int columns,
+        int cell = 260,
+        float yaw = -35,
+        float pitch = 20
+    )
+    {
+        int rows = (items.Count + columns - 1) / columns;
+        var sheet = Paint.NewBitmap(cell * columns, cell * rows);
+        using var c = new SKCanvas(sheet);
+        c.Clear(new SKColor(200, 210, 220));
+        using var font = new SKFont(SKTypeface.Default, 13);
+        for (int i = 0; i < items.Count; i++)
+        {
+            var (label, root, texture) = items[i];
+            var view = Rasteriser.ThreeQuarter(yaw, pitch);
+            var (min, max) = root.Bounds();
+            var size = max - min;
+            float extent = MathF.Max(size.X, MathF.Max(size.Y, size.Z));
+            float scale = cell * 0.62f / MathF.Max(extent, 0.5f);
+            var mid = Vector3.Transform((min + max) / 2, view);
+            var ras = new Rasteriser(cell, cell, new SKColor(214, 222, 230));
+            ras.Draw(root, view, scale, new Vector2(cell / 2 - mid.X * scale, cell / 2 + 8 + mid.Y * scale), texture);
+            using var bmp = ras.ToBitmap();
+            using (var img = SKImage.FromBitmap(bmp))
+                c.DrawImage(img, (i % columns) * cell, (i / columns) * cell, SKSamplingOptions.Default);
+            c.DrawText(
+                $"{label} {root.TriangleCount()}",
+                (i % columns) * cell + 4,
+                (i / columns) * cell + 14,
+                SKTextAlign.Left,
+                font,
+                Paint.Fill(SKColors.Black)
+            );
+        }
+        return sheet;
+    }
+}
