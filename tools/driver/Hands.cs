@@ -1,5 +1,4 @@
 using System.Numerics;
-using Headshunt.Content;
 using Headshunt.Platform;
 
 namespace Headshunt.Driver;
@@ -12,15 +11,13 @@ public sealed class Hands
 {
     readonly Game _game;
     readonly HashSet<Key> _held = [];
-    readonly Dictionary<string, SceneObject?> _buttons = [];
-    string _scene = "";
     float _pressLeft = -1f;
     Vector2 _pressAt;
 
     public Hands(Game game)
     {
+        // Where each key's button is comes from the game's console, as on the desktop.
         _game = game;
-        game.Input.KeyResolver = ButtonOf;
     }
 
     /// <summary>Touches and key presses given so far.</summary>
@@ -94,25 +91,5 @@ public sealed class Hands
         _pressLeft -= realDelta;
         if (_pressLeft < 0f)
             _game.Input.PointerUp(_pressAt);
-    }
-
-    /// <summary>Where a key's console button is now, as the desktop resolves it; null when it is not shown.</summary>
-    Vector2? ButtonOf(Key key)
-    {
-        if (!InterfaceTemplate.KeyButtons.TryGetValue(key, out var name))
-            return null;
-        if (_game.SceneName != _scene)
-        {
-            _buttons.Clear();
-            _scene = _game.SceneName;
-        }
-        if (!_buttons.TryGetValue(name, out var button) || button == null || button.IsRemoved)
-            _buttons[name] = button = _game.Find(name);
-        if (button == null || !button.ActiveInHierarchy)
-        {
-            _buttons.Remove(name);
-            return null;
-        }
-        return button.GetComponent<UiRect>()?.Screen.Center;
     }
 }

@@ -5,28 +5,26 @@ using Headshunt.Platform;
 using Headshunt.Railway;
 using Headshunt.Workshop.Bake;
 using Headshunt.Workshop.Levels;
+using Headshunt.Workshop.Missions;
 using Xunit.Abstractions;
 
 namespace Headshunt.Tests.Tools.Driver;
 
-/// <summary>The first level baked once for the driver's tests, with mission 1's first stop as its target file.</summary>
+/// <summary>
+/// The first level baked once for the driver's tests. Its mission 1 target file holds the mission's stops from
+/// the second on, so that the piece played is the first run between two stations, which needs no boarding.
+/// </summary>
 public sealed class MissionOneData : IDisposable
 {
     public MissionOneData()
     {
         Folder = Path.Combine(Path.GetTempPath(), "headshunt-driver-" + Guid.NewGuid().ToString("N"));
-        var result = Baker.Bake(Maps.Level1(), Folder);
-        Faults = result.Faults;
-        var targets = Path.Combine(Folder, "targets", "mission_1_targets.txt");
-        if (!File.Exists(targets))
-        {
-            // Until the bake writes the missions' target files, the first stop is written from the catalogue.
-            var game = new Game(new HeadlessHost(Folder), GameContent.Create());
-            var places = LevelPlaces.Load(game, "level_1");
-            var mission = MissionCatalog.All.First(m => m.Number == 1);
-            Directory.CreateDirectory(Path.GetDirectoryName(targets)!);
-            File.WriteAllText(targets, mission.Goals[0].Line(places, mission.Setup.Level));
-        }
+        Faults = Baker.Bake(Maps.Level1(), Folder).Faults;
+        var mission = MissionCatalog.All.First(m => m.Number == 1);
+        var places = MissionTargets.ReadPlaces(Folder, mission.Setup.Level);
+        var lines = mission.Goals.Skip(1).Select(g => g.Line(places, mission.Setup.Level));
+        Directory.CreateDirectory(Path.Combine(Folder, "targets"));
+        File.WriteAllText(Path.Combine(Folder, "targets", "mission_1_targets.txt"), string.Join('\n', lines));
     }
 
     public string Folder { get; }
@@ -39,7 +37,7 @@ public sealed class MissionOneData : IDisposable
 public class PlayerTests(MissionOneData data, ITestOutputHelper log) : IClassFixture<MissionOneData>
 {
     [Fact]
-    public void The_player_runs_to_the_first_stop_of_mission_1_and_stands_inside_its_track_by_keys_alone()
+    public void The_player_runs_from_the_first_stop_of_mission_1_to_the_second_and_stands_inside_its_track_by_keys_alone()
     {
         Assert.Empty(data.Faults);
         var session = new Session(data.Folder, seed: 1);

@@ -19,6 +19,10 @@ public static class PlayVerb
             Description = "give up after this many minutes of play",
             DefaultValueFactory = _ => 30f,
         };
+        var passRed = new Option<float?>("--pass-red-after")
+        {
+            Description = "go on past a red signal at walking pace after waiting this many seconds (default: never)",
+        };
         var verbose = new Option<bool>("--verbose") { Description = "print each plan and what the player sees" };
         var data = Session.DataOption();
         var command = new Command("play", "Plays a scene through the console as a person would, to its end.")
@@ -30,6 +34,7 @@ public static class PlayVerb
             shots,
             minutes,
             verbose,
+            passRed,
             data,
         };
         command.SetAction(parse =>
@@ -42,7 +47,8 @@ public static class PlayVerb
                 parse.GetValue(seed),
                 parse.GetValue(realistic),
                 parse.GetValue(minutes) * 60f,
-                parse.GetValue(verbose)
+                parse.GetValue(verbose),
+                parse.GetValue(passRed) ?? float.PositiveInfinity
             );
             var outcome = Play(Session.DataFolder(parse.GetValue(data)), options, Console.Out);
             return outcome.Result == "won" && outcome.Errors == 0 ? 0 : 1;
@@ -57,7 +63,11 @@ public static class PlayVerb
         if (o.Realistic)
             session.Game.Settings.SetInt(controls.realistic_mode, 1);
         var narrator = new Narrator(output);
-        var player = new Player(session.Game, session.Hands, narrator.Say) { Verbose = o.Verbose };
+        var player = new Player(session.Game, session.Hands, narrator.Say)
+        {
+            Verbose = o.Verbose,
+            PassRedAfter = o.PassRedAfter,
+        };
         output.WriteLine($"loading {o.Scene} from {session.Host.DataFolder}");
         session.Load(o.Scene, o.Task);
         var watch = new ProgressWatch();
@@ -147,7 +157,8 @@ public readonly record struct PlayOptions(
     int Seed,
     bool Realistic,
     float Seconds,
-    bool Verbose = false
+    bool Verbose = false,
+    float PassRedAfter = float.PositiveInfinity
 );
 
 public readonly record struct PlayOutcome(string Result, float Time, int Score, int Errors, int Touches);

@@ -155,8 +155,16 @@ public sealed partial class Player
         if (aspect == C.red_sprite)
         {
             float toSignal = _planner!.DistanceAlongSetWay(Train.pos, Train.cur, Train.increment, C.point3);
-            remaining = MathF.Min(remaining, toSignal - SignalMargin);
             WatchRed(toSignal);
+            if (_passing == C.point3 || !float.IsNaN(_redSince) && Now - _redSince >= PassRedAfter)
+            {
+                if (_passing != C.point3)
+                    _say($"passing the red signal at point {C.point3} at walking pace after {Now - _redSince:0} s");
+                _passing = C.point3;
+                target = MathF.Min(target, PassingSpeed);
+            }
+            else
+                remaining = MathF.Min(remaining, toSignal - SignalMargin);
         }
         else
         {
@@ -182,6 +190,15 @@ public sealed partial class Player
     public float TargetSpeed { get; private set; }
 
     float _redSince = float.NaN;
+    int _passing = -1;
+
+    /// <summary>
+    /// Seconds after which a player held at a red signal goes on past it at walking pace, as a person may when
+    /// nothing can be seen coming; never, unless asked for.
+    /// </summary>
+    public float PassRedAfter { get; init; } = float.PositiveInfinity;
+
+    const float PassingSpeed = 5f;
 
     /// <summary>A red that holds the train for a long while is reported with what holds the block ahead.</summary>
     void WatchRed(float toSignal)
