@@ -168,6 +168,11 @@ sealed class ProgressWatch
 {
     public const float Patience = 240f;
 
+    /// <summary>Running this far from where the last progress was seen is progress.</summary>
+    const float Travel = 100f;
+
+    System.Numerics.Vector3 _at;
+
     int _target = int.MinValue;
     float _best = float.PositiveInfinity;
     bool _doors;
@@ -175,10 +180,16 @@ sealed class ProgressWatch
 
     public bool Stalled(controls c, Player p)
     {
-        bool moved = c.currentTarget != _target || p.Remaining < _best - 5f || c.train.doors_status != _doors;
+        // Running on counts as progress too: a way may lead away before it comes nearer.
+        bool moved =
+            c.currentTarget != _target
+            || p.Remaining < _best - 5f
+            || c.train.doors_status != _doors
+            || System.Numerics.Vector3.Distance(c.train.pos, _at) > Travel;
         if (moved)
         {
             _best = c.currentTarget != _target ? float.PositiveInfinity : p.Remaining;
+            _at = c.train.pos;
             _target = c.currentTarget;
             _doors = c.train.doors_status;
             _since = c.timer;

@@ -37,6 +37,7 @@ public sealed partial class Player
             }
             return;
         }
+        _shuntingOnto = loose.train_id;
         var wagons = new List<Vector3>();
         for (int i = 0; i < loose.Real_wagon_count && i < loose.wagon_tc.Length; i++)
             if (loose.wagon_tc[i] is { } w)

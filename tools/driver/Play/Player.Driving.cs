@@ -156,7 +156,12 @@ public sealed partial class Player
         {
             float toSignal = _planner!.DistanceAlongSetWay(Train.pos, Train.cur, Train.increment, C.point3);
             WatchRed(toSignal);
-            if (_passing == C.point3 || !float.IsNaN(_redSince) && Now - _redSince >= PassRedAfter)
+            if (HeldBy() is int holder && holder == _shuntingOnto)
+            {
+                // The red is the wagons that the train is going to couple: it runs on at shunting pace.
+                target = MathF.Min(target, ShuntingSpeed);
+            }
+            else if (_passing == C.point3 || !float.IsNaN(_redSince) && Now - _redSince >= PassRedAfter)
             {
                 if (_passing != C.point3)
                     _say($"passing the red signal at point {C.point3} at walking pace after {Now - _redSince:0} s");
@@ -199,6 +204,22 @@ public sealed partial class Player
     public float PassRedAfter { get; init; } = float.PositiveInfinity;
 
     const float PassingSpeed = 5f;
+
+    /// <summary>Into a track held by the wagons to be coupled.</summary>
+    const float ShuntingSpeed = 8f;
+
+    /// <summary>The train number of the loose consist that the player is going to couple, or -1.</summary>
+    int _shuntingOnto = -1;
+
+    /// <summary>The train number that holds the block or path beyond the next signal, when one does.</summary>
+    int? HeldBy()
+    {
+        int byPath = C.path >= 0 ? Track.paths[C.path] : -1,
+            byBlock = C.block >= 0 ? Track.blocks[C.block] : -1;
+        return byPath >= 0 ? byPath
+            : byBlock >= 0 ? byBlock
+            : null;
+    }
 
     /// <summary>A red that holds the train for a long while is reported with what holds the block ahead.</summary>
     void WatchRed(float toSignal)

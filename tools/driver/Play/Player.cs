@@ -61,6 +61,7 @@ public sealed partial class Player
             return;
         }
         _planner ??= MakePlanner();
+        _shuntingOnto = -1;
         var t = C.currentTarget >= 0 && C.currentTarget < C.targets.Length ? C.targets[C.currentTarget] : null;
         if (t == null)
         {
