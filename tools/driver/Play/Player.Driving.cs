@@ -37,6 +37,18 @@ public sealed partial class Player
         return _route.Steps[i].Distance - Vector3.Distance(Train.pos, Track.points[Train.cur]);
     }
 
+    /// <summary>Whether another train (not this one, nor the wagons it is going to couple) holds a point's track.</summary>
+    bool HeldByOthers(int point)
+    {
+        int path = Track.points_path[point],
+            block = Track.points_block[point];
+        int byPath = path >= 0 ? Track.paths[path] : -1,
+            byBlock = block >= 0 ? Track.blocks[block] : -1;
+        return Other(byPath) || Other(byBlock);
+
+        bool Other(int id) => id >= 0 && id != Train.train_id && id != _shuntingOnto && id != Track.blocker_id;
+    }
+
     /// <summary>The point behind the head, for a goal that the head is already on.</summary>
     int PointBehindHead()
     {
@@ -59,7 +71,15 @@ public sealed partial class Player
             -ring.points_passed_increment[Train.sec_point],
             ring.points_passed[ring.After(Train.sec_point)]
         );
-        _route = _planner!.Plan(Train.cur, Train.increment, PointBehindHead(), turned, BogieLength(), goal);
+        _route = _planner!.Plan(
+            Train.cur,
+            Train.increment,
+            PointBehindHead(),
+            turned,
+            BogieLength(),
+            goal,
+            HeldByOthers
+        );
         _routeIndex = 0;
         if (_route == null)
             Trouble = $"no way to the target over the track from point {Train.cur}";
@@ -228,6 +248,20 @@ public sealed partial class Player
             return;
         if (float.IsNaN(_redSince))
             _redSince = Now;
+        // A train that stands in the way may move on when it hears the horn.
+        if (
+            Now - _redSince > HornAfter
+            && Now - _hornAt > HornAgain
+            && HeldBy() is int inTheWay
+            && inTheWay != Track.blocker_id
+            && inTheWay != Train.train_id
+            && inTheWay != _shuntingOnto
+        )
+        {
+            _hands.Press(Key.H);
+            _hornAt = Now;
+            _say($"horn for train {inTheWay} in the way");
+        }
         if (Now - _redSince < RedPatience)
             return;
         int block = C.block,
@@ -243,6 +277,12 @@ public sealed partial class Player
             : "nothing that the player can see";
         Trouble = $"held at the red signal at point {C.point3} for over {RedPatience:0} s: {holder}";
     }
+
+    float _hornAt = -100f;
+
+    /// <summary>Sound the horn after this long at a red that a train holds, and again after this long.</summary>
+    const float HornAfter = 20f,
+        HornAgain = 30f;
 
     /// <summary>After this long at a red, the player says what holds it.</summary>
     const float RedPatience = 60f;

@@ -80,6 +80,9 @@ public sealed class RoutePlanner
     /// <summary>Running against the numbering is running against the traffic of the main line: it counts double.</summary>
     const float AgainstTraffic = 2f;
 
+    /// <summary>Track that another train holds counts this many times its length: a way round is better.</summary>
+    const float HeldTrack = 40f;
+
     /// <summary>The tail must stand this far past a point before the train may turn round over it.</summary>
     const float ClearOfPoint = 10f;
 
@@ -96,7 +99,8 @@ public sealed class RoutePlanner
         int behind,
         (int point, int increment, int behind)? turned,
         float trainLength,
-        Func<int, int, int, bool> goal
+        Func<int, int, int, bool> goal,
+        Func<int, bool>? held = null
     )
     {
         int n = N;
@@ -148,6 +152,8 @@ public sealed class RoutePlanner
                 if (q < 0 || q >= n || _closed.Contains((p, q)))
                     continue;
                 float length = Vector3.Distance(_track.points[p], _track.points[q]);
+                if (held != null && held(q))
+                    length *= HeldTrack;
                 Reach(
                     Node(q, dq),
                     u,
