@@ -3,6 +3,18 @@ namespace Headshunt.Content;
 /// <summary>The scenery that levels place by name, and the lineside signal.</summary>
 public static class SceneryTemplates
 {
+    /// <summary>
+    /// Pieces that the level builder stretches along the track: it scales them by their length in metres, so the
+    /// model is brought to one unit long, and moved where the builder expects its origin.
+    /// </summary>
+    static readonly Dictionary<string, (Vector3 shift, float length)> Stretched = new()
+    {
+        ["scenery/platform"] = (new Vector3(-2.75f, 0f, 0f), 20f),
+        ["scenery/canopy"] = (Vector3.Zero, 20.4f),
+        ["scenery/fence"] = (Vector3.Zero, 10.12f),
+        ["scenery/bridge_truss"] = (Vector3.Zero, 44.5f),
+    };
+
     /// <summary>Each name that the level builder places, and the models it may be drawn with.</summary>
     static readonly (string name, string material, string[] models)[] Pieces =
     [
@@ -37,7 +49,14 @@ public static class SceneryTemplates
                 name,
                 g =>
                 {
-                    var o = g.Create(name);
+                    var root = g.Create(name);
+                    var o = root;
+                    if (Stretched.TryGetValue(name, out var fit))
+                    {
+                        o = g.Create("model", root);
+                        o.LocalPosition = fit.shift;
+                        o.LocalScale = new Vector3(1f, 1f, 1f / fit.length);
+                    }
                     o.AddComponent<MeshRenderer>(r =>
                     {
                         r.Mesh = paths[0];
@@ -48,7 +67,7 @@ public static class SceneryTemplates
                     });
                     if (paths.Length > 1)
                         o.AddComponent<SceneryVariant>(v => v.models = paths);
-                    return o;
+                    return root;
                 }
             );
         }

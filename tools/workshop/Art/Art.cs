@@ -27,11 +27,15 @@ public static class Art
         all.AddRange(Scenery.SceneryBake.Outputs());
         all.AddRange(Pictures.TerrainTextures.Outputs());
         all.AddRange(Pictures.Icons.Outputs());
+        all.AddRange(Pictures.Effects.Outputs());
         all.AddRange(Sounds.SoundBake.Outputs());
         return all;
     }
 
     public static BakeReport Bake(string outputDir) => Bake(outputDir, Outputs());
+
+    /// <summary>Contact sheets of the models, icons and ground textures, for looking at the art.</summary>
+    public static void ContactSheets(string dir) => Pictures.Sheets.Write(dir);
 
     public static BakeReport Bake(string outputDir, IReadOnlyList<Output> outputs)
     {

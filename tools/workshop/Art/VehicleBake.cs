@@ -20,8 +20,30 @@ public static class VehicleBake
         all.AddRange(UnitFleet.All());
         all.AddRange(LocoFleet.All());
         all.AddRange(WagonFleet.All());
+        foreach (var v in all)
+            if (Voices.TryGetValue(v.Name, out var voice))
+            {
+                v.Extra["engine_sound"] = voice.engine;
+                v.Extra["svistok_sound"] = voice.whistle;
+                v.Extra["tifon_sound"] = voice.horn;
+            }
         return all;
     }
+
+    /// <summary>The sound table entries that suit each driving unit: engine loop, whistle and horn.</summary>
+    static readonly Dictionary<string, (string engine, string whistle, string horn)> Voices = new()
+    {
+        ["r2_golovnoi"] = ("engine", "svistok_er2", "tifon_er2"),
+        ["sr3_golovnoi"] = ("engine", "svistok_sr3", "tifon_sr3"),
+        ["r200_golovnoi"] = ("engine_express", "svistok_r200", "tifon_r200"),
+        ["d1_golovnoi"] = ("engine_diesel_unit", "svistok_diesel", "tifon_diesel"),
+        ["dr1_golovnoi"] = ("engine_diesel_unit", "svistok_diesel", "tifon_diesel"),
+        ["chs2t"] = ("engine_electric", "svistok_loco", "tifon_loco"),
+        ["ve10"] = ("engine_electric", "svistok_loco", "tifon_loco"),
+        ["2te10m"] = ("engine_diesel", "svistok_diesel", "tifon_diesel"),
+        ["tm2"] = ("engine_shunter", "svistok_shunter", "tifon_shunter"),
+        ["edk300"] = ("engine_shunter", "svistok_shunter", "tifon_shunter"),
+    };
 
     public static List<Output> Outputs()
     {
@@ -168,10 +190,23 @@ public static class VehicleBake
         {
             w.WriteString("mesh", PartPath(v, n, parent)[..^4]);
             w.WriteString("material", n.Material);
+            var texture = TextureOf(v, n, parent);
+            if (texture != null)
+                w.WriteString("texture", texture);
         }
         w.WriteEndObject();
         foreach (var c in n.Children)
             Nodes(w, v, c, n);
+    }
+
+    /// <summary>The texture that the naming rules find for a drawn node: doors by the body beside them, hull parts none.</summary>
+    public static string? TextureOf(Vehicle v, ModelNode n, ModelNode? parent)
+    {
+        if (n.Material != "train" || parent == null)
+            return null;
+        if (n.Name.Contains("dver"))
+            return TextureNames.Door(v.Parent.Children[0].Name);
+        return parent.Name.Contains("hull") ? null : TextureNames.For(parent.Name);
     }
 
     static string Catalogue(List<Vehicle> fleet)

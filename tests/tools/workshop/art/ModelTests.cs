@@ -89,6 +89,27 @@ public sealed class ModelTests
     }
 
     [Fact]
+    public void Every_textured_part_finds_its_base_texture_by_the_naming_rules()
+    {
+        var paths = VehicleBake.Outputs().Select(o => o.Path).ToHashSet();
+        var missing = new List<string>();
+        void Walk(Vehicle v, ModelNode n, ModelNode? parent)
+        {
+            if (
+                n.Mesh != null
+                && VehicleBake.TextureOf(v, n, parent) is { } t
+                && !paths.Contains($"textures/trains/{t}.png")
+            )
+                missing.Add($"{v.Name}/{n.Name}: {t}");
+            foreach (var c in n.Children)
+                Walk(v, c, n);
+        }
+        foreach (var v in Fleet)
+            Walk(v, v.Root, null);
+        Assert.Equal([], missing);
+    }
+
+    [Fact]
     public void The_crane_tower_carries_the_jib_and_both_clips_raise_and_lower_it()
     {
         var v = Fleet.Single(x => x.Name == "edk300");

@@ -33,7 +33,7 @@ public static class ContactSheet
                 float scale = (CellW - 30) / (v.Length * 0.95f + 6);
                 var mid = Vector3.Transform(new Vector3(0, v.Height / 2, (v.ZFront + v.ZRear) / 2), view);
                 var centre = new Vector2(CellW / 2 - mid.X * scale, CellH / 2 + 10 + mid.Y * scale);
-                ras.Draw(v.Root, view, scale, centre, (n, parent) => TextureOf(v, n, parent, livery, cache));
+                ras.Draw(v.Root, view, scale, centre, (n, parent) => TextureOf(v, n, parent, livery, cache, fleet));
                 using var cell = ras.ToBitmap();
                 using (var img = SKImage.FromBitmap(cell))
                     c.DrawImage(img, (k - 1) * CellW, r * CellH, SKSamplingOptions.Default);
@@ -56,20 +56,19 @@ public static class ContactSheet
         ModelNode n,
         ModelNode? parent,
         int livery,
-        Dictionary<(string, int), SKBitmap?> cache
+        Dictionary<(string, int), SKBitmap?> cache,
+        IReadOnlyList<Vehicle>? fleet = null
     )
     {
-        if (n.Material != "train" || parent == null)
+        var name = VehicleBake.TextureOf(v, n, parent);
+        if (name == null)
             return null;
-        string name;
-        if (n.Name.Contains("dver"))
-            name = TextureNames.Door(v.Parent.Children[0].Name);
-        else if (parent.Name.Contains("hull"))
+        // A part may wear a texture that another vehicle of the family paints (the doors of a cab car).
+        var owner = v.Textures.ContainsKey(name) ? v : fleet?.FirstOrDefault(o => o.Textures.ContainsKey(name));
+        if (owner == null)
             return null;
-        else
-            name = TextureNames.For(parent.Name);
-        if (!v.Textures.TryGetValue(name, out var paint))
-            return null;
+        var paint = owner.Textures[name];
+        v = owner;
         int k = v.PlainTextures.Contains(name) ? 1 : livery;
         if (!cache.TryGetValue((name, k), out var bmp))
             cache[(name, k)] = bmp = paint(k);

@@ -17,13 +17,15 @@ public static class Railway
         return root;
     }
 
-    /// <summary>A platform piece 20 m long, its edge 1.75 m from the track centre, 1.1 m high.</summary>
+    /// <summary>A platform piece 20 m long, its edge 1.92 m from the track centre, clear of the widest car; 1.1 m high.</summary>
     public static ModelNode Platform()
     {
+        const float edge = 1.92f;
         var m = new MeshBuilder();
-        m.WithColor(Concrete).Box(new Vector3(1.75f + 3, 0.5f, 0), new Vector3(6, 1.0f, 20));
-        m.WithColor(C("#e8d04a")).Box(new Vector3(1.75f + 0.35f, 1.01f, 0), new Vector3(0.12f, 0.02f, 20));
-        m.WithColor(C("#d8d4c8")).Box(new Vector3(1.75f + 0.1f, 1.02f, 0), new Vector3(0.2f, 0.06f, 20));
+        m.WithColor(Concrete).Box(new Vector3(edge + 3, 0.5f, 0), new Vector3(6, 1.0f, 20));
+        m.WithColor(C("#e8d04a")).Box(new Vector3(edge + 0.35f, 1.01f, 0), new Vector3(0.12f, 0.02f, 20));
+        m.WithColor(C("#d8d4c8")).Box(new Vector3(edge + 0.1f, 1.02f, 0), new Vector3(0.2f, 0.06f, 20));
+        m.WithColor(DarkConcrete).Box(new Vector3(edge + 0.02f, 0.5f, 0), new Vector3(0.04f, 1.0f, 20));
         return One("platform", m);
     }
 
@@ -34,12 +36,12 @@ public static class Railway
         for (int i = 0; i < 3; i++)
         {
             float z = -8 + i * 8;
-            m.WithColor(Steel).Box(new Vector3(4.75f, 2.9f, z), new Vector3(0.25f, 3.8f, 0.25f));
-            m.WithColor(Steel).Box(new Vector3(4.75f, 4.7f, z), new Vector3(5.2f, 0.25f, 0.2f));
+            m.WithColor(Steel).Box(new Vector3(4.9f, 2.9f, z), new Vector3(0.25f, 3.8f, 0.25f));
+            m.WithColor(Steel).Box(new Vector3(4.9f, 4.7f, z), new Vector3(5.2f, 0.25f, 0.2f));
         }
-        m.WithColor(RoofTin).Box(new Vector3(4.75f, 4.95f, 0), new Vector3(6.0f, 0.18f, 20.4f));
-        m.WithColor(C("#e8e4da")).Box(new Vector3(1.8f, 4.75f, 0), new Vector3(0.1f, 0.6f, 20.4f));
-        m.WithColor(C("#e8e4da")).Box(new Vector3(7.7f, 4.75f, 0), new Vector3(0.1f, 0.6f, 20.4f));
+        m.WithColor(RoofTin).Box(new Vector3(4.95f, 4.95f, 0), new Vector3(5.8f, 0.18f, 20.4f));
+        m.WithColor(C("#e8e4da")).Box(new Vector3(2.05f, 4.75f, 0), new Vector3(0.1f, 0.6f, 20.4f));
+        m.WithColor(C("#e8e4da")).Box(new Vector3(7.85f, 4.75f, 0), new Vector3(0.1f, 0.6f, 20.4f));
         m.Transform(Matrix4x4.CreateTranslation(0, 1.0f, 0));
         return One("canopy", m);
     }
@@ -188,7 +190,7 @@ public static class Railway
 
     /// <summary>
     /// The lineside signal "semaphore_lights": mast, head with three lenses ("red", "yellow", "green", top to
-    /// bottom) and "light", a lit disc with a halo before the head that the signal colours; big enough to read at 150.
+    /// bottom) and "light", a lit disc on the middle lens with a rim round the backplate, which the signal colours.
     /// </summary>
     public static ModelNode Signal()
     {
@@ -219,8 +221,12 @@ public static class Railway
             head.Add(name, default, lens, "lamp");
         }
         var light = new MeshBuilder().WithColor(Vector4.One);
-        light.Cylinder(new Vector3(0, 0, -0.06f), new Vector3(0, 0, -0.09f), 0.26f, 16);
-        light.Cylinder(new Vector3(0, 0, -0.1f), new Vector3(0, 0, -0.11f), 0.55f, 16);
+        light.Cylinder(new Vector3(0, 0, -0.06f), new Vector3(0, 0, -0.09f), 0.28f, 16);
+        // A glowing rim round the backplate carries the aspect's colour far: at 150 units the disc alone is a few pixels.
+        foreach (float y in new[] { -1.2f, 1.2f })
+            light.Box(new Vector3(0, y, -0.02f), new Vector3(1.1f, 0.08f, 0.04f));
+        foreach (float x in new[] { -0.55f, 0.55f })
+            light.Box(new Vector3(x, 0, -0.02f), new Vector3(0.08f, 2.4f, 0.04f));
         head.Add("light", default, light, "lamp");
         return root;
     }

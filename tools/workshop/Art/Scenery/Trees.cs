@@ -26,15 +26,17 @@ public static class Trees
         Bush = (0, 2),
         Spruce = (1, 2);
 
+    // A smooth wander through the cell: neighbouring corners get neighbouring texture points, so no face spans a wrap.
     static Func<Vector3, Vector3, Vector2> Cell((int c, int r) cell, float seed) =>
         (p, n) =>
         {
-            float u = Frac(p.X * 0.37f + p.Z * 0.21f + seed),
-                v = Frac(p.Y * 0.29f + p.Z * 0.13f + seed * 0.7f);
-            return new Vector2((cell.c + 0.1f + 0.8f * u) / 4f, (cell.r + 0.1f + 0.8f * v) / 4f);
+            float u = 0.5f + 0.4f * MathF.Sin(p.X * 0.9f + p.Z * 0.5f + seed),
+                v = 0.5f + 0.4f * MathF.Cos(p.Y * 0.7f + p.Z * 0.6f - seed * 0.7f);
+            return new Vector2((cell.c + u) / 4f, (cell.r + v) / 4f);
         };
 
-    static float Frac(float x) => x - MathF.Floor(x);
+    /// <summary>Fewer rings and segments for trees that only ever stand in a grove, seen from afar.</summary>
+    static int D(int n, bool far) => far ? Math.Max(3, n - 2) : n;
 
     static float Bump(Vector3 d, int seed) =>
         0.82f + 0.3f * Paint.Noise(d.X * 2.3f + 7, d.Y * 2.3f + d.Z * 1.7f + 3, 64, seed);
@@ -49,7 +51,7 @@ public static class Trees
         return root;
     }
 
-    public static ModelNode BirchTree(int seed, float height = 14)
+    public static ModelNode BirchTree(int seed, float height = 14, bool far = false)
     {
         var wood = new MeshBuilder()
             .Cylinder(Vector3.Zero, new Vector3(0.2f, height * 0.75f, 0.1f), 0.22f, 6, false, 0.1f)
@@ -61,12 +63,12 @@ public static class Trees
             float y = height * (0.5f + 0.17f * i);
             var c = new Vector3((float)rnd.NextDouble() - 0.5f, y, (float)rnd.NextDouble() - 0.5f);
             float r = height * (0.22f - 0.04f * i);
-            leaves.Blob(c, new Vector3(r, r * 1.25f, r), 5, 7, d => Bump(d, seed + i));
+            leaves.Blob(c, new Vector3(r, r * 1.25f, r), D(5, far), D(7, far), d => Bump(d, seed + i));
         }
         return Tree("tree_birch", wood, leaves.MapUv(Cell(Birch, seed)));
     }
 
-    public static ModelNode PineTree(int seed, float height = 18)
+    public static ModelNode PineTree(int seed, float height = 18, bool far = false)
     {
         var wood = new MeshBuilder()
             .Cylinder(Vector3.Zero, new Vector3(0, height * 0.65f, 0), 0.3f, 6, false, 0.12f)
@@ -76,21 +78,21 @@ public static class Trees
         leaves.Blob(
             new Vector3(0, height * 0.8f, 0),
             new Vector3(height * 0.18f, height * 0.14f, height * 0.18f),
-            5,
-            8,
+            D(5, far),
+            D(8, far),
             d => Bump(d, seed)
         );
         leaves.Blob(
             new Vector3(0.8f, height * 0.68f, 0.3f),
             new Vector3(height * 0.12f, height * 0.09f, height * 0.12f),
-            4,
-            7,
+            D(4, far),
+            D(7, far),
             d => Bump(d, seed + 1)
         );
         return Tree("tree_pine", wood, leaves.MapUv(Cell(Pine, seed)));
     }
 
-    public static ModelNode SpruceTree(int seed, float height = 16)
+    public static ModelNode SpruceTree(int seed, float height = 16, bool far = false)
     {
         var wood = new MeshBuilder()
             .Cylinder(Vector3.Zero, new Vector3(0, height * 0.3f, 0), 0.28f, 6, false, 0.2f)
@@ -100,12 +102,12 @@ public static class Trees
         {
             float y0 = height * (0.12f + 0.2f * i);
             float r = height * (0.3f - 0.06f * i);
-            leaves.Cone(new Vector3(0, y0, 0), r, height * 0.34f, 8);
+            leaves.Cone(new Vector3(0, y0, 0), r, height * 0.34f, D(8, far));
         }
         return Tree("tree_spruce", wood, leaves.MapUv(Cell(Spruce, seed)));
     }
 
-    public static ModelNode OakTree(int seed, float height = 13)
+    public static ModelNode OakTree(int seed, float height = 13, bool far = false)
     {
         var wood = new MeshBuilder();
         wood.Cylinder(Vector3.Zero, new Vector3(0, height * 0.45f, 0), 0.45f, 7, false, 0.3f);
@@ -131,8 +133,8 @@ public static class Trees
         leaves.Blob(
             new Vector3(0, height * 0.72f, 0),
             new Vector3(height * 0.36f, height * 0.26f, height * 0.36f),
-            5,
-            8,
+            D(5, far),
+            D(8, far),
             d => Bump(d, seed)
         );
         for (int i = 0; i < 2; i++)
@@ -142,12 +144,18 @@ public static class Trees
                 height * 0.6f,
                 ((float)rnd.NextDouble() - 0.5f) * height * 0.4f
             );
-            leaves.Blob(c, new Vector3(height * 0.2f, height * 0.16f, height * 0.2f), 4, 6, d => Bump(d, seed + 5 + i));
+            leaves.Blob(
+                c,
+                new Vector3(height * 0.2f, height * 0.16f, height * 0.2f),
+                D(4, far),
+                D(6, far),
+                d => Bump(d, seed + 5 + i)
+            );
         }
         return Tree("tree_oak", wood, leaves.MapUv(Cell(Oak, seed)));
     }
 
-    public static ModelNode PoplarTree(int seed, float height = 20)
+    public static ModelNode PoplarTree(int seed, float height = 20, bool far = false)
     {
         var wood = new MeshBuilder()
             .Cylinder(Vector3.Zero, new Vector3(0, height * 0.3f, 0), 0.3f, 6, false, 0.2f)
@@ -155,21 +163,21 @@ public static class Trees
         var leaves = new MeshBuilder().Blob(
             new Vector3(0, height * 0.58f, 0),
             new Vector3(height * 0.13f, height * 0.42f, height * 0.13f),
-            6,
-            8,
+            D(8, far),
+            D(9, far),
             d => Bump(d, seed)
         );
         return Tree("tree_poplar", wood, leaves.MapUv(Cell(Poplar, seed)));
     }
 
-    public static ModelNode BushShrub(int seed)
+    public static ModelNode BushShrub(int seed, bool far = false)
     {
         var leaves = new MeshBuilder();
         var rnd = new Random(seed);
         for (int i = 0; i < 3; i++)
         {
             var c = new Vector3(((float)rnd.NextDouble() - 0.5f) * 2.4f, 0.9f, ((float)rnd.NextDouble() - 0.5f) * 2.4f);
-            leaves.Blob(c, new Vector3(1.3f, 1.0f, 1.3f), 4, 6, d => Bump(d, seed + i));
+            leaves.Blob(c, new Vector3(1.3f, 1.0f, 1.3f), D(4, far), D(6, far), d => Bump(d, seed + i));
         }
         return Tree("bush", new MeshBuilder(), leaves.MapUv(Cell(Bush, seed)));
     }
@@ -187,11 +195,11 @@ public static class Trees
             float h = 0.8f + 0.4f * (float)rnd.NextDouble();
             int kind = rnd.Next(3);
             var t = conifers
-                ? (kind == 0 ? PineTree(seed + i, 18 * h) : SpruceTree(seed + i, 15 * h))
+                ? (kind == 0 ? PineTree(seed + i, 18 * h, true) : SpruceTree(seed + i, 15 * h, true))
                 : (
-                    kind == 0 ? BirchTree(seed + i, 14 * h)
-                    : kind == 1 ? OakTree(seed + i, 12 * h)
-                    : BushShrub(seed + i)
+                    kind == 0 ? BirchTree(seed + i, 14 * h, true)
+                    : kind == 1 ? OakTree(seed + i, 12 * h, true)
+                    : BushShrub(seed + i, true)
                 );
             all.Append(t.Children[0].Mesh!, Matrix4x4.CreateRotationY(a) * Matrix4x4.CreateTranslation(at));
         }
@@ -293,7 +301,13 @@ public static class Trees
                 if (col == 0 && row == 0)
                     colour = Paint.Hash(x / 6, y / 3, 64, 99) > 0.82f ? b : a;
                 if (snow)
-                    colour = n > 0.55f ? Paint.Hex("#eef2f5") : a;
+                {
+                    // Bare twigs read as a soft grey-brown haze; conifers keep their green under caps of snow.
+                    bool conifer = col == 1;
+                    colour = conifer
+                        ? (n > 0.62f ? Paint.Mix(a, Paint.Hex("#e4e9ee"), 0.8f) : a)
+                        : Paint.Mix(a, Paint.Hex("#5e554c"), 0.3f + 0.5f * n);
+                }
                 bmp.SetPixel(col * cs + x, row * cs + y, colour);
             }
         return bmp;

@@ -230,7 +230,7 @@ public static class SoundBank
     {
         var s = new Synth(seed);
         int n = Samples(1.8f);
-        var crash = Envelope(LowPass(s.NoiseBuffer(Samples(1.4f)), 2500), 0.002f, 0.3f);
+        var crash = Envelope(LowPass(LowPass(s.NoiseBuffer(Samples(1.6f)), 1800), 3500), 0.002f, 0.3f);
         var boom = Envelope(Tone(Samples(0.8f), t => 55 - 20 * t, [1, 0.4f, 0.2f]), 0.003f, 0.2f);
         var metal = s.Strike(1.6f, [190, 470, 830, 1510, 2300], 20, 0.45f);
         var debris = new float[n];

@@ -124,13 +124,18 @@ public sealed class Synth(int seed)
         return x;
     }
 
+    /// <summary>Lays parts side by side; each part's last 30 ms fade out, so a part cut short never clicks.</summary>
     public static float[] Mix(int n, params (float[] x, float gain, int at)[] parts)
     {
         var b = new float[n];
+        int tail = Samples(0.03f);
         foreach (var (x, gain, at) in parts)
-            for (int i = 0; i < x.Length && at + i < n; i++)
+        {
+            int end = Math.Min(x.Length, n - at);
+            for (int i = 0; i < end; i++)
                 if (at + i >= 0)
-                    b[at + i] += x[i] * gain;
+                    b[at + i] += x[i] * gain * MathF.Min(1, (end - i) / (float)tail);
+        }
         return b;
     }
 

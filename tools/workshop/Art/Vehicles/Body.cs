@@ -29,6 +29,24 @@ public static class Body
         new(0.7f, 0.98f, 0.99f, 0.45f, 0.1f),
         new(1.4f, 1, 1, 0),
     ];
+
+    /// <summary>A railcar's bulbous front, rounded more in plan than in profile.</summary>
+    public static readonly EndRing[] BulbCab =
+    [
+        new(0, 0.78f, 0.84f, 0.35f, 0.55f),
+        new(0.3f, 0.92f, 0.94f, 0.45f, 0.4f),
+        new(0.8f, 0.99f, 0.99f, 0.3f, 0.12f),
+        new(1.5f, 1, 1, 0),
+    ];
+
+    /// <summary>A low snout under a leaning windscreen.</summary>
+    public static readonly EndRing[] SnoutCab =
+    [
+        new(0, 0.9f, 0.5f, 0, 0.2f),
+        new(0.55f, 0.97f, 0.98f, 0.55f, 0.1f),
+        new(1.0f, 1, 1, 0),
+    ];
+
     public static readonly EndRing[] Streamlined =
     [
         new(0, 0.3f, 0.42f, 1.2f, 0.3f),

@@ -173,7 +173,15 @@ public sealed class BodyArt(BodyFrame f, Livery l, int seed)
     }
 
     /// <summary>A door opening on the side, and the same door as leaf art.</summary>
-    public BodyArt Door(float z0, float z1, float y0, float y1, bool glazed = true, SKColor? colour = null)
+    public BodyArt Door(
+        float z0,
+        float z1,
+        float y0,
+        float y1,
+        bool glazed = true,
+        SKColor? colour = null,
+        bool leaves = false
+    )
     {
         var r = f.SideRect(z0, z1, y0, y1);
         using var line = Paint.Stroke(Paint.Shade(l.Main, 0.45f), 2.5f);
@@ -186,6 +194,19 @@ public sealed class BodyArt(BodyFrame f, Livery l, int seed)
             C.DrawLine(mid, r.Top, mid, r.Bottom, line);
             Window(z0 + 0.12f, (z0 + z1) / 2 - 0.08f, y1 - 0.95f, y1 - 0.2f, 2);
             Window((z0 + z1) / 2 + 0.08f, z1 - 0.12f, y1 - 0.95f, y1 - 0.2f, 2);
+        }
+        if (leaves)
+        {
+            // The leaves close over this opening; when they part, the vestibule shows dark behind them.
+            C.DrawRect(r, Paint.Fill(Paint.Hex("#23272c")));
+            C.DrawRect(new SKRect(r.Left, r.Bottom - 6, r.Right, r.Bottom), Paint.Fill(Paint.Hex("#4a4e52")));
+            C.DrawLine(
+                (r.Left + r.Right) / 2,
+                r.Top + 8,
+                (r.Left + r.Right) / 2,
+                r.Bottom - 8,
+                Paint.Stroke(Paint.Hex("#b8b8b0"), 2)
+            );
         }
         var d = BodyFrame.DoorArt;
         if (colour != null)

@@ -192,16 +192,17 @@ public static class Cars
                 d.Floor + 0.02f,
                 d.Floor + d.DoorHeight,
                 true,
-                Pictures.Paint.Shade(l.Main, 0.93f)
+                Pictures.Paint.Shade(l.Main, 0.93f),
+                leaves: true
             );
         if (d.CabFront)
         {
             art.Window(zF + 0.75f, zF + 1.85f, d.CabWindowLow, d.WindowTop + 0.05f);
-            art.CabFront(d.CabWindowLow, d.WindowTop + 0.1f, true, d.Floor + 0.45f);
             art.C.DrawRect(
                 f.EndRect(BodyFrame.Front, -f.HalfWidth, f.HalfWidth, d.Floor - d.Skirt, d.BandHigh),
                 Pictures.Paint.Fill(l.Second)
             );
+            art.CabFront(d.CabWindowLow, d.WindowTop + 0.1f, true, d.Floor + 0.45f);
         }
         else
             art.C.DrawRect(

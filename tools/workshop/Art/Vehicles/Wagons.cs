@@ -296,7 +296,8 @@ public static class WagonFleet
         // Saddles, a walkway with rails and end ladders.
         foreach (float z in new[] { zF + 1.2f, zR - 1.2f })
             hull.WithColor(Parts.DarkSteel).Box(new Vector3(0, Deck + 0.25f, z), new Vector3(2.2f, 0.5f, 0.3f));
-        foreach (float x in new[] { -0.75f, 0.75f })
+        foreach (float x in new[] { -0.58f, 0.58f })
+        {
             hull.WithColor(Parts.Grey)
                 .Cylinder(
                     new Vector3(x, cy + r + 0.7f, mid - 1.6f),
@@ -305,6 +306,17 @@ public static class WagonFleet
                     4,
                     false
                 );
+            // Posts hold the handrail on the walkway.
+            foreach (float z in new[] { -1.6f, -0.55f, 0.55f, 1.6f })
+                hull.WithColor(Parts.Grey)
+                    .Cylinder(
+                        new Vector3(x, cy + r - 0.05f, mid + z),
+                        new Vector3(x, cy + r + 0.7f, mid + z),
+                        0.025f,
+                        4,
+                        false
+                    );
+        }
         hull.WithColor(Parts.Grey).Box(new Vector3(0, cy + r - 0.02f, mid), new Vector3(1.2f, 0.05f, 3.4f));
         foreach (float z in new[] { zF - 0.05f, zR + 0.05f })
         foreach (float x in new[] { -0.25f, 0.25f })

@@ -1,0 +1,64 @@
+namespace Headshunt.Content.Traffic;
+
+/// <summary>A level's traffic: how many of which AI trains, spread over how much of its main line.</summary>
+/// <param name="MainLinePoints">Points of the main line, numbered from 0, over which the slots are spread.</param>
+/// <param name="PartlyWired">The line is wired only in part: electric trains are kept under the wire.</param>
+/// <param name="ServiceChance">Chance in percent of the first service train, one less for each made.</param>
+public sealed record TrafficPlan(
+    int Seed,
+    int MainLinePoints,
+    IReadOnlyList<(string Kind, int Count)> Trains,
+    bool PartlyWired = false,
+    int ServiceChance = 0,
+    int[]? BlackList = null
+);
+
+/// <summary>Puts a level's traffic generator and the traffic watchdog into a gameplay scene.</summary>
+public static class TrafficSetup
+{
+    public const string ServiceKind = "D_dr1_service";
+
+    public static Template TemplateOf(string kind)
+    {
+        var k =
+            Array.Find(TrafficTemplates.Kinds, x => x.Name == kind)
+            ?? throw new InvalidOperationException($"No AI train template is called \"{kind}\".");
+        return new Template(k.Name, g => TrafficTemplates.Build(g, k));
+    }
+
+    /// <summary>
+    /// Gives <paramref name="generator"/> (the scene object "DummyTrainGenerator") the generator that the
+    /// plan asks for, and adds the object "TrainChecker" with the watchdog.
+    /// </summary>
+    public static void Add(Game g, SceneObject generator, TrafficPlan plan)
+    {
+        var trains = new TrainToGen[plan.Trains.Count];
+        for (int i = 0; i < trains.Length; i++)
+            trains[i] = new TrainToGen { obj = TemplateOf(plan.Trains[i].Kind), quantity = plan.Trains[i].Count };
+        TrainToGen[] service =
+            plan.ServiceChance > 0
+                ? [new TrainToGen { obj = TemplateOf(ServiceKind), quantity = plan.ServiceChance }]
+                : [];
+        int[] black = plan.BlackList ?? [];
+        if (plan.PartlyWired)
+            generator.AddComponent<DummyTrainGenerator_v2>(v =>
+            {
+                v.trains = trains;
+                v.service_trains = service;
+                v.seed = plan.Seed;
+                v.points_in_main_line = plan.MainLinePoints;
+                v.ids_black_list = black;
+            });
+        else
+            generator.AddComponent<DummyTrainGenerator>(v =>
+            {
+                v.objs = Array.ConvertAll(trains, t => t.obj!);
+                v.quantitys = Array.ConvertAll(trains, t => t.quantity);
+                v.service_trains = service;
+                v.seed = plan.Seed;
+                v.points_in_main_line = plan.MainLinePoints;
+                v.ids_black_list = black;
+            });
+        g.Create("TrainChecker").AddComponent<TrainChecker>();
+    }
+}

@@ -1,0 +1,69 @@
+using System.Numerics;
+using Headshunt.Railway;
+using Xunit;
+
+namespace Headshunt.Tests.Railway.Traffic;
+
+public class DriverTests
+{
+    [Fact]
+    public void A_train_stands_short_of_a_busy_block_and_goes_on_when_it_is_freed()
+    {
+        var s = new TrafficScene();
+        var d = s.Ai(start: 10, id: 1);
+        int beyond = 60;
+        s.pa.occupy(beyond, 99);
+        s.Until(() => d.speed > 5f, 20f);
+        s.Until(() => d.speed < 0.01f, 120f);
+        float short_ = Vector3.Distance(d.pos, s.pa.points[50]);
+        Assert.InRange(short_, 3.5f, 4.5f);
+        Assert.Equal(50, d.next_block_semaphore);
+        s.Seconds(5f);
+        Assert.True(d.speed < 0.01f);
+        s.pa.deoccupy(beyond);
+        s.Until(() => d.cur > 52, 60f);
+        Assert.True(d.cur > 50);
+        Assert.Equal(1, s.pa.blocks[s.BlockOf(60)]);
+    }
+}
+
+public class DriverStepTests
+{
+    // Under the wire: R = 30000 - 70 v - 4 v², a step adds R / 200000; then the cap of 30 takes 1, or 0.5 more than 10 over it.
+    [Theory]
+    [InlineData(20f, 20f + (30000f - 70f * 20f - 4f * 400f) / 200000f)]
+    [InlineData(35f, 35f + (30000f - 70f * 35f - 4f * 1225f) / 200000f - 1f)]
+    [InlineData(45f, 45f + (30000f - 70f * 45f - 4f * 2025f) / 200000f - 0.5f)]
+    public void A_free_train_gains_by_its_force_balance_and_is_held_to_its_cap(float from, float after)
+    {
+        var s = new TrafficScene();
+        var d = s.Ai(start: 10, id: 1);
+        s.Until(() => d.speed > 10f, 30f);
+        d.speed_max_cur = 30f;
+        d.speed = from;
+        s.game.Tick(0.02f);
+        Assert.Equal(after, d.speed, 3);
+    }
+
+    [Fact]
+    public void Near_the_player_a_block_that_turns_busy_close_ahead_starts_one_emergency_stop()
+    {
+        var s = new TrafficScene();
+        var d = s.Ai(start: 10, id: 1, set: t => t.speed_max = 60f);
+        s.Until(() => d.cur == 48, 60f);
+        Assert.True(d.speed > 40f);
+        s.pa.occupy(60, 99);
+        s.game.Tick(0.02f);
+        Assert.True(d.emergency_stop_running);
+        Assert.Equal(d.max_brake_accel, d.brake_accel);
+        // The emergency brake takes at least 0.85 a step off through the force balance.
+        float stop = s.Until(() => d.speed < 0.01f, 5f);
+        Assert.InRange(stop, 0.5f, 1.5f);
+        // It holds the train for 15 s at least.
+        s.Seconds(12f);
+        Assert.True(d.emergency_stop_running);
+        Assert.True(d.speed < 0.01f);
+        s.Seconds(4f);
+        Assert.False(d.emergency_stop_running);
+    }
+}
