@@ -40,6 +40,10 @@ public static class RunVerb
             }
         foreach (var (k, v) in counts)
             Console.Out.WriteLine($"  shown {k}: {v}");
+        var ai = game.Objects.FindAll<Headshunt.Railway.DummyTrain>();
+        Console.Out.WriteLine(
+            $"  AI trains: {ai.Count}, moving: {ai.Count(d => d.speed > 0.5f)}, crashed: {ai.Count(d => d.train_collided)}"
+        );
         var cam = game.Find("Main Camera");
         var train = game.Find("train");
         Console.Out.WriteLine($"  camera at {cam?.Position} looking {cam?.Forward}; train at {train?.Position}");

@@ -72,7 +72,7 @@ public static class PlayScene
         foreach (var spare in s.SpareLocomotives)
             SceneStock.PlaceSpare(g, spare, places.Get(spare.Place, s.Level));
         if (s.Traffic.Count > 0)
-            Traffic(g, s);
+            Traffic(g, s, places);
     }
 
     static void Lights(Game g)
@@ -243,9 +243,34 @@ public static class PlayScene
         }
     }
 
-    static void Traffic(Game g, PlaySetup s)
+    /// <summary>The same layout of traffic on every run of a scene: a seed from its name alone.</summary>
+    static int StableSeed(string scene)
     {
-        // The traffic generators arrive with the AI traffic; the object is there for them to find.
-        g.Create("DummyTrainGenerator");
+        int h = 17;
+        foreach (char c in scene)
+            h = h * 31 + c;
+        return h & 0xFFFF;
+    }
+
+    static void Traffic(Game g, PlaySetup s, IReadOnlyDictionary<string, Place> places)
+    {
+        var counts = new Dictionary<string, int>(StringComparer.Ordinal);
+        foreach (var slot in s.Traffic)
+            if (slot != null)
+            {
+                if (!Array.Exists(Headshunt.Content.Traffic.TrafficTemplates.Kinds, k => k.Name == slot))
+                    throw new LevelDataException(s.Scene, 0, $"no AI train template \"{slot}\"");
+                counts[slot] = counts.GetValueOrDefault(slot) + 1;
+            }
+        var generator = g.Create("DummyTrainGenerator");
+        if (counts.Count == 0 || !places.TryGetValue("main_line", out var line))
+            return;
+        var plan = new Headshunt.Content.Traffic.TrafficPlan(
+            Seed: StableSeed(s.Scene),
+            MainLinePoints: line.Point,
+            Trains: [.. counts.Select(c => (c.Key, c.Value))],
+            PartlyWired: s.Level == "level_2"
+        );
+        Headshunt.Content.Traffic.TrafficSetup.Add(g, generator, plan);
     }
 }

@@ -13,14 +13,16 @@ public static class MissionCatalog
     /// <summary>AI traffic by slot for the missions whose story has room for it.</summary>
     public static readonly IReadOnlyList<string?> LineTraffic =
     [
-        "dummy/sr3",
-        null,
-        "dummy/2te10m",
-        null,
-        "dummy/r2",
-        "dummy/ve10",
-        null,
-        "dummy/chs2t",
+        "D_sr3",
+        "D_2te10m_freight",
+        "D_r2",
+        "D_chs2t_passenger",
+        "D_r200",
+        "D_dr1",
+        "D_sr3",
+        "D_2te10m_freight",
+        "D_r2",
+        "D_d1",
     ];
 
     public static readonly IReadOnlyList<Mission> All =

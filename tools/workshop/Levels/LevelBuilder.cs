@@ -470,6 +470,18 @@ public static class LevelBuilder
 
     static void NamePlaces(BuiltLevel level, Layout layout, Lane outward, Lane back)
     {
+        // The main line is the closed loop from point 0; its length in points is what traffic spreads over.
+        int mainLine = 0;
+        for (int p = 0; mainLine < level.Points.Count; mainLine++)
+        {
+            p = level.Points[p].Next;
+            if (p <= 0)
+            {
+                mainLine++;
+                break;
+            }
+        }
+        level.Places.Add(new NamedPlace("main_line", mainLine, 1));
         foreach (var st in level.Stations)
         {
             level.Places.Add(new NamedPlace(st.Place, st.Tracks[0].Entry, 1, st.Number, 0));
