@@ -63,11 +63,13 @@ public sealed class Invariants
             Break($"the stored points fell from {_pointsAtStart} to {points}");
     }
 
+    /// <summary>Each broken invariant counts once, however long it stays broken.</summary>
     void Break(string what)
     {
+        if (!_seen.Add(what))
+            return;
         Broken++;
-        if (_seen.Add(what))
-            _out.WriteLine($"broken at {controls.CTRLOrNull?.timer ?? 0f:0.0} s: {what}");
+        _out.WriteLine($"broken at {controls.CTRLOrNull?.timer ?? 0f:0.0} s: {what}");
     }
 
     void Owners(Game game)
