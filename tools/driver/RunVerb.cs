@@ -14,10 +14,7 @@ public static class RunVerb
             DefaultValueFactory = _ => 10f,
         };
         var seed = new Option<int>("--seed") { Description = "the generator's seed", DefaultValueFactory = _ => 1 };
-        var data = new Option<string?>("--data")
-        {
-            Description = "the baked data folder (default: the desktop build's)",
-        };
+        var data = Session.DataOption();
         var command = new Command("run", "Loads a scene without a window and runs it, printing errors.")
         {
             scene,

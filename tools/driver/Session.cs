@@ -1,3 +1,4 @@
+using System.CommandLine;
 using Headshunt.Content;
 using Headshunt.Platform;
 
@@ -12,10 +13,32 @@ public sealed class Session
     {
         Host = new HeadlessHost(dataFolder, seed, userFolder);
         Game = new Game(Host, GameContent.Create());
+        Hands = new Hands(Game);
     }
 
     public HeadlessHost Host { get; }
     public Game Game { get; }
+
+    /// <summary>The only way in which the driver's players touch the game.</summary>
+    public Hands Hands { get; }
+
+    /// <summary>The data folder option that every verb takes.</summary>
+    public static Option<string?> DataOption() =>
+        new("--data") { Description = "the baked data folder (default: the desktop build's)" };
+
+    /// <summary>Sets the window size that the game lays its interface out for.</summary>
+    public void Resize(System.Numerics.Vector2 size)
+    {
+        Host.ScreenSize = size;
+        Game.Input.ScreenSize = size;
+    }
+
+    /// <summary>One frame of the fixed length: the hands first, as the desktop reads the devices before the tick.</summary>
+    public void Step()
+    {
+        Hands.BeforeFrame(FrameLength);
+        Game.Tick(FrameLength);
+    }
 
     /// <summary>The data folder beside the desktop executable's build, or the one given.</summary>
     public static string DataFolder(string? given)
@@ -45,6 +68,44 @@ public sealed class Session
     }
 
     public void Load(string scene) => Game.LoadSceneNow(scene);
+
+    /// <summary>Runs frames until the level has loaded (its clock stopped meanwhile); the frames taken, or -1.</summary>
+    public int WaitForLevel(int limit = 100_000)
+    {
+        for (int frames = 0; frames < limit; frames++)
+        {
+            if (Headshunt.Railway.ObjectsGenerator.OGOrNull is { loaded: true })
+                return frames;
+            Step();
+        }
+        return -1;
+    }
+
+    /// <summary>The hardest free-play difficulty.</summary>
+    public const int Hard = 2;
+
+    /// <summary>
+    /// Loads a scene. A free-play scene ("fp_…") gets the choices that the menu hands over: the task, the
+    /// difficulty and the first open train; a mission takes none.
+    /// </summary>
+    public void Load(string scene, string? task, int difficulty = 0, string train = "trains/r2")
+    {
+        if (scene.StartsWith("fp_", StringComparison.OrdinalIgnoreCase))
+        {
+            var link = Game.Create("Freeplay_link");
+            var choice = link.AddComponent<Headshunt.Railway.Freeplay_link>();
+            choice.task = task ?? "free_hunt";
+            choice.difficulty = difficulty;
+            choice.train = train;
+            Game.KeepAcrossLoad(link);
+        }
+        else if (task != null)
+            throw new ArgumentException($"{scene} is a mission: it has no free-play tasks");
+        Load(scene);
+    }
+
+    /// <summary>Loads a scene at the hardest free-play difficulty, when it is a free-play scene.</summary>
+    public void LoadOnHard(string scene) => Load(scene, null, Hard);
 
     /// <summary>Runs frames until game time has moved on by <paramref name="seconds"/>, or real frames pass while paused.</summary>
     public void Run(float seconds)

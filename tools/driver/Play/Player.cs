@@ -1,0 +1,126 @@
+using System.Numerics;
+using Headshunt.Platform;
+using Headshunt.Railway;
+
+namespace Headshunt.Driver.Play;
+
+/// <summary>
+/// A scripted player. It looks at the game as a player looks at the screen (the target, the track, the
+/// signals, its own train) and acts only through <see cref="Hands"/>: keys held on console buttons and
+/// taps at screen points. Each frame it plans a way to the current target, throws the selected switch
+/// when the way needs it, keeps to a speed that lets it stop where it must, and does the target's work.
+/// </summary>
+public sealed partial class Player
+{
+    readonly Game _game;
+    readonly Hands _hands;
+    readonly Action<string> _say;
+    RoutePlanner? _planner;
+    Route? _route;
+    int _routeIndex;
+    int _routeTarget = int.MinValue;
+    float _replanAt;
+    float _switchPressedAt = -10f;
+    float _reversedAt = -10f;
+    float _doorPressedAt = -10f;
+
+    public Player(Game game, Hands hands, Action<string> say)
+    {
+        _game = game;
+        _hands = hands;
+        _say = say;
+    }
+
+    /// <summary>Why the player can go no further, when it knows; the verb reports it.</summary>
+    public string? Trouble { get; private set; }
+
+    /// <summary>Distance along the way to where the train must stop next, for the progress watch.</summary>
+    public float Remaining { get; private set; } = float.PositiveInfinity;
+
+    /// <summary>What the player is doing now, in a few words.</summary>
+    public string Doing { get; private set; } = "waiting for the level";
+
+    controls C => controls.CTRL;
+    PathAnalizer Track => PathAnalizer.PA;
+    MainTrain Train => C.train;
+    float Now => C.timer;
+
+    /// <summary>The play can be played: the level has loaded and the clock runs.</summary>
+    public bool Ready =>
+        controls.CTRLOrNull is { } c
+        && c.train != null
+        && ObjectsGenerator.OGOrNull is { loaded: true }
+        && _game.Time.TimeScale > 0f;
+
+    /// <summary>One look and one move, before the frame.</summary>
+    public void Act()
+    {
+        if (!Ready || C.play_ended)
+        {
+            _hands.ReleaseAll();
+            return;
+        }
+        _planner ??= MakePlanner();
+        _shuntingOnto = -1;
+        var t = C.currentTarget >= 0 && C.currentTarget < C.targets.Length ? C.targets[C.currentTarget] : null;
+        if (t == null)
+        {
+            Doing = "no target";
+            Drive(float.PositiveInfinity, hold: true);
+            return;
+        }
+        switch (t.type)
+        {
+            case TargetType.TimetableStop:
+                TimetableStop(t);
+                break;
+            case TargetType.Coupling:
+                Coupling(t);
+                break;
+            case TargetType.Delivery:
+                Delivery(t);
+                break;
+            default:
+                Trouble = $"the player cannot yet do targets of type {t.type}";
+                Drive(float.PositiveInfinity, hold: true);
+                break;
+        }
+    }
+
+    RoutePlanner MakePlanner()
+    {
+        var planner = new RoutePlanner(Track);
+        // A buffer stop closes its track: the player sees it there.
+        foreach (var b in _game.Objects.FindAll<Blocker>())
+            planner.CloseLink(b.cur, b.cur + 1);
+        foreach (var b in _game.Objects.FindAll<Blocker_Simple>())
+            planner.CloseLink(b.cur, b.cur + 1);
+        return planner;
+    }
+
+    /// <summary>The first point of a station track and its last, by number.</summary>
+    (int lo, int hi) TrackRange(int station, int path)
+    {
+        int a = Track.stations[station - 1][2 * path - 2],
+            b = Track.stations[station - 1][2 * path - 1];
+        return (Math.Min(a, b), Math.Max(a, b));
+    }
+
+    bool AtStation(Targets t) =>
+        Track.check_train_is_on_station() && Track.check_train_is_near_right_station(t.station, t.path);
+
+    bool Standing => Train.speed < 0.01f;
+
+    /// <summary>Prints each plan and, with the progress lines, what the player sees.</summary>
+    public bool Verbose { get; init; }
+
+    /// <summary>What the player sees and holds, on one line.</summary>
+    public string Debug()
+    {
+        string holding = string.Join(",", new[] { Key.W, Key.S }.Where(_hands.IsHeld));
+        string aspect = Path.GetFileName(C.cur_image?.Sprite ?? "");
+        return $"head {Train.cur}/{Train.increment}, holding [{holding}], throttle {Train.engine_force_mult:0.00}, "
+            + $"brake {Train.brake_force_mult:0}, aim {TargetSpeed:0.0}, cab {aspect} for signal {C.point3}, "
+            + $"switch {Track.switch_num}, doors {(Train.doors_status ? "open" : "shut")}";
+    }
+}

@@ -1,0 +1,184 @@
+using System.CommandLine;
+using System.Numerics;
+using Headshunt.Platform;
+using Headshunt.Railway;
+
+namespace Headshunt.Driver;
+
+/// <summary>
+/// `soak SCENE --minutes M`: lets a scene's traffic run for a long while with the player's train held standing,
+/// and counts the AI trains, their crashes and their longest standstill, saying where each happened.
+/// </summary>
+public static class SoakVerb
+{
+    /// <summary>A standstill this long is listed with its place.</summary>
+    const float LongWait = 120f;
+
+    public static Command Build()
+    {
+        var scene = new Argument<string>("SCENE") { Description = "the scene to soak, e.g. fp_level_1" };
+        var minutes = new Option<float>("--minutes")
+        {
+            Description = "game minutes to run",
+            DefaultValueFactory = _ => 10f,
+        };
+        var seed = new Option<int>("--seed") { Description = "the generator's seed", DefaultValueFactory = _ => 1 };
+        var realistic = new Option<bool>("--realistic") { Description = "run with the realistic mode on" };
+        var data = Session.DataOption();
+        var command = new Command(
+            "soak",
+            "Runs a scene's traffic on hard for a long while and reports crashes and waits."
+        )
+        {
+            scene,
+            minutes,
+            seed,
+            realistic,
+            data,
+        };
+        command.SetAction(parse =>
+            Run(
+                Session.DataFolder(parse.GetValue(data)),
+                parse.GetValue(scene)!,
+                parse.GetValue(minutes) * 60f,
+                parse.GetValue(seed),
+                parse.GetValue(realistic),
+                Console.Out
+            )
+        );
+        return command;
+    }
+
+    sealed class Watch
+    {
+        public bool Crashed;
+        public float StandingSince = float.NaN;
+        public float Longest;
+        public Vector3 LongestAt;
+    }
+
+    public static int Run(string dataFolder, string scene, float seconds, int seed, bool realistic, TextWriter output)
+    {
+        var session = new Session(dataFolder, seed);
+        if (realistic)
+            session.Game.Settings.SetInt(controls.realistic_mode, 1);
+        output.WriteLine($"loading {scene} from {session.Host.DataFolder} on hard");
+        session.LoadOnHard(scene);
+        var game = session.Game;
+        int loadFrames = session.WaitForLevel();
+        if (loadFrames < 0)
+        {
+            output.WriteLine("the level did not load");
+            return 1;
+        }
+        // The player's train is held standing where it starts: the brake is a finger on its button.
+        session.Hands.Hold(Key.S);
+        var watches = new Dictionary<DummyTrain, Watch>();
+        var crashes = new List<string>();
+        var waits = new List<string>();
+        double start = game.Time.Now;
+        float nextLook = 0f,
+            nextReport = 60f;
+        while (game.Time.Now - start < seconds)
+        {
+            session.Step();
+            float t = (float)(game.Time.Now - start);
+            if (t >= nextLook)
+            {
+                nextLook = t + 10f;
+                foreach (var d in game.Objects.FindAll<DummyTrain>())
+                    watches.TryAdd(d, new Watch());
+            }
+            foreach (var (train, w) in watches)
+                Look(train, w, t, crashes, waits);
+            if (t >= nextReport)
+            {
+                nextReport += 60f;
+                output.WriteLine(
+                    $"  {t / 60f:0} min: trains={watches.Count} crashes={crashes.Count} errors={game.Errors.Count}"
+                );
+            }
+        }
+        float end = (float)(game.Time.Now - start);
+        float longest = 0f;
+        string longestWhere = "";
+        foreach (var (train, w) in watches)
+        {
+            if (!w.Crashed && !float.IsNaN(w.StandingSince))
+                Note(train, w, end, waits);
+            if (w.Longest > longest)
+            {
+                longest = w.Longest;
+                longestWhere = $"{train.Object.Name} at {Where(w.LongestAt)}";
+            }
+        }
+        foreach (var line in crashes)
+            output.WriteLine("crash: " + line);
+        foreach (var line in waits)
+            output.WriteLine("long wait: " + line);
+        if (longest > 0f)
+            output.WriteLine($"longest wait: {longest:0} s by {longestWhere}");
+        int errors = game.Errors.Count;
+        output.WriteLine($"trains={watches.Count} crashes={crashes.Count} longest_wait={longest:0} errors={errors}");
+        return errors == 0 && crashes.Count == 0 ? 0 : 1;
+    }
+
+    static void Look(DummyTrain train, Watch w, float t, List<string> crashes, List<string> waits)
+    {
+        if (train.IsRemoved || w.Crashed)
+            return;
+        if (train.train_collided)
+        {
+            w.Crashed = true;
+            crashes.Add($"{train.Object.Name} at {t:0} s, {Where(Position(train))}");
+            return;
+        }
+        if (train.speed < 0.1f)
+        {
+            if (float.IsNaN(w.StandingSince))
+                w.StandingSince = t;
+        }
+        else if (train.speed > 1f && !float.IsNaN(w.StandingSince))
+            Note(train, w, t, waits);
+    }
+
+    /// <summary>A standstill has ended (or the soak has): it counts towards the longest, and a long one is listed.</summary>
+    static void Note(DummyTrain train, Watch w, float t, List<string> waits)
+    {
+        float length = t - w.StandingSince;
+        var at = Position(train);
+        if (length > w.Longest)
+        {
+            w.Longest = length;
+            w.LongestAt = at;
+        }
+        if (length >= LongWait)
+            waits.Add($"{train.Object.Name} stood {length:0} s from {w.StandingSince:0} s, {Where(at)}");
+        w.StandingSince = float.NaN;
+    }
+
+    static Vector3 Position(DummyTrain train) =>
+        train.wagon_pos.Length > 0 ? train.wagon_pos[0] : train.Object.Position;
+
+    /// <summary>A place as a player finds it on the map: the nearest track point, its station track if any, and the position.</summary>
+    static string Where(Vector3 at)
+    {
+        var track = PathAnalizer.PA;
+        int best = -1;
+        float bestD = float.PositiveInfinity;
+        for (int i = 0; i < track.points.Length; i++)
+        {
+            float d = Vector3.DistanceSquared(track.points[i], at);
+            if (d < bestD)
+            {
+                bestD = d;
+                best = i;
+            }
+        }
+        if (best < 0)
+            return $"({at.X:0}, {at.Y:0}, {at.Z:0})";
+        int station = track.station_number[best].Length > 0 ? track.station_number[best][0] : -1;
+        string stationText = station > 0 ? $", station {station} track {track.station_path_number[best][0]}" : "";
+        return $"point {best}{stationText} ({at.X:0}, {at.Y:0}, {at.Z:0})";
+    }
+}
