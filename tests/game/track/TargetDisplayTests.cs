@@ -217,4 +217,16 @@ public class TargetDisplayTests
         Assert.Equal(31.8f, pa.display_target_station!.LocalScale.X, 3);
         game.Tick(1 / 60f);
     }
+
+    [Theory]
+    [InlineData(0, 3, new[] { 2 }, 2)]
+    [InlineData(2, 3, new[] { 0, 1, 2 }, 0)]
+    [InlineData(7, 3, new int[0], 2)] // stale index from a longer target, nothing qualifies: must end
+    [InlineData(-4, 3, new[] { 1 }, 1)]
+    public void The_arrow_steps_to_the_next_qualifying_wagon_and_always_stops(
+        int current,
+        int count,
+        int[] qualifying,
+        int expected
+    ) => Assert.Equal(expected, Signal_Arrow.NextWagon(current, count, qualifying.Contains));
 }

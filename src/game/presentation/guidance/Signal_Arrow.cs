@@ -111,6 +111,22 @@ public sealed partial class Signal_Arrow : Component
             mat?.SetFloat(opacityID, opacity);
     }
 
+    /// <summary>
+    /// The next wagon after <paramref name="current"/> that qualifies, going round the list once; the one
+    /// after it when none does. A stale index from an earlier, longer target is folded into the list first.
+    /// </summary>
+    public static int NextWagon(int current, int count, Func<int, bool> qualifies)
+    {
+        int start = ((current % count) + count) % count;
+        for (int step = 1; step <= count; step++)
+        {
+            int i = (start + step) % count;
+            if (qualifies(i))
+                return i;
+        }
+        return (start + 1) % count;
+    }
+
     void Hop()
     {
         var t = Target;
@@ -119,11 +135,11 @@ public sealed partial class Signal_Arrow : Component
         var list = t.wagons_tc_full;
         var (on, shown) = OneConsist.Decide(t, ctrl.train, list);
         show_freetain = shown;
-        int p = wagon_cur;
-        wagon_cur = (wagon_cur + 1) % list.Length;
-        if (t.type != TargetType.LocomotiveSwitch)
-            while (!OneConsist.Qualifies(list[wagon_cur], on, shown) && wagon_cur != p)
-                wagon_cur = (wagon_cur + 1) % list.Length;
+        wagon_cur = NextWagon(
+            wagon_cur,
+            list.Length,
+            t.type == TargetType.LocomotiveSwitch ? _ => true : i => OneConsist.Qualifies(list[i], on, shown)
+        );
         var w = list[wagon_cur];
         if (w.collision_type != WagonOwner.Driven || t.type == TargetType.LocomotiveSwitch)
             PlaceOn(w);
