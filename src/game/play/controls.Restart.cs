@@ -62,7 +62,6 @@ public sealed partial class controls
             open_door_progress.FillAmount = 0f;
         verticalWasPressed = false;
         door_anim_shown = -1f;
-        ResetCameraAnimations();
         Game.Find("Camera_minimap")?.GetComponent<CameraMinimap>()?.reset_after_restart();
 
         targetNumSave = -1;

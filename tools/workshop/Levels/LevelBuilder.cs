@@ -186,6 +186,9 @@ public static class LevelBuilder
         lanes.Add(Lane.Loop($"{tupik.Place} loop", outward, a, b, Rules.TrackCentres, Rules.Spread));
         outward.Mark(a);
         outward.Mark(b);
+        // A signal between the switch and the buffer stop keeps the stub in a path of its own: the signal before
+        // the switch then reads whichever way the switch is set, and the stub's own signal warns of the stop.
+        outward.Mark(a + Rules.Spread).Signal = true;
         outward.Mark(tupik.BufferStop).Special = TrackPoint.EndOfTrack;
         outward.Hidden.Add((tupik.BufferStop, b));
         Close(outward, tupik, closed);

@@ -419,4 +419,7 @@ public sealed partial class controls
             Display(ShowWagonsAndArrow, currentTarget);
         }
     }
+
+    /// <summary>The player's own language's text for a dictionary key.</summary>
+    static string Dictionary(string key) => LocalDictionary.Get(key);
 }

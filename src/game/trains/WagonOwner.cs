@@ -1,6 +1,5 @@
 namespace Headshunt.Railway;
 
-// Members that other topics need of this class until its own files arrive.
 /// <summary>Who owns a wagon now.</summary>
 public static class WagonOwner
 {
