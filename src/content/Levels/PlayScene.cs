@@ -73,6 +73,22 @@ public static class PlayScene
             SceneStock.PlaceSpare(g, spare, places.Get(spare.Place, s.Level));
         if (s.Traffic.Count > 0)
             Traffic(g, s, places);
+        NamedAiTrains(g, s, places);
+    }
+
+    /// <summary>First id of the named AI trains, above every traffic slot's.</summary>
+    const int NamedAiTrainIds = 1000;
+
+    /// <summary>The AI trains that targets and hints find by name: each from its kind's template, on its place.</summary>
+    static void NamedAiTrains(Game g, PlaySetup s, IReadOnlyDictionary<string, Place> places)
+    {
+        for (int i = 0; i < s.AiTrains.Count; i++)
+        {
+            var named = s.AiTrains[i];
+            var at = places.Get(named.Place, s.Level);
+            var template = Headshunt.Content.Traffic.TrafficSetup.TemplateOf("D_" + named.Train);
+            TrafficSlots.Create(g, template, at.Point, NamedAiTrainIds + i, named.Direction, named.Name);
+        }
     }
 
     static void Lights(Game g)

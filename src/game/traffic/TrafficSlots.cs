@@ -41,7 +41,14 @@ public static class TrafficSlots
     }
 
     /// <summary>A copy of the template at the world origin, starting at <paramref name="startPoint"/> with the id given.</summary>
-    public static SceneObject Create(Game game, Template template, int startPoint, int id)
+    public static SceneObject Create(
+        Game game,
+        Template template,
+        int startPoint,
+        int id,
+        int increment = 1,
+        string? name = null
+    )
     {
         // The train's own values are written before it is shown, so its set-up already sees them.
         var holder = game.Create("traffic slot " + Num.S(id));
@@ -50,7 +57,8 @@ public static class TrafficSlots
         var train = TrainOf(copy, template.Name);
         train.start_cur = startPoint;
         train.train_id = id;
-        copy.Name += "_" + Num.S(id);
+        train.start_increment = increment;
+        copy.Name = name ?? copy.Name + "_" + Num.S(id);
         copy.SetParent(null, keepWorldPose: false);
         game.Remove(holder);
         return copy;
