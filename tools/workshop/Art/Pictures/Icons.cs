@@ -47,6 +47,7 @@ public static class Icons
         "signal_red",
         "signal_yellow",
         "signal_green",
+        "target_stripe",
     ];
 
     public static List<Output> Outputs()
@@ -280,6 +281,12 @@ public static class Icons
                     }
                 )
                     c.DrawRoundRect(new SKRect(8, 8, 92, 92), 16, 16, glow);
+                break;
+            case "target_stripe":
+                // The marked stretch of track: solid side bands and diagonal hatching, tinted by the material.
+                p.Rect(0, 6, 100, 16, 0, fill: true).Rect(0, 84, 100, 94, 0, fill: true);
+                for (int x = -100; x < 100; x += 25)
+                    p.FillPoly(x, 84, x + 12, 84, x + 100, 16, x + 88, 16);
                 break;
             case "focus_ring":
                 p.Width = 6;

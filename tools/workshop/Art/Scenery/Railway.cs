@@ -22,7 +22,7 @@ public static class Railway
     {
         const float edge = 1.92f;
         var m = new MeshBuilder();
-        m.WithColor(Concrete).Box(new Vector3(edge + 3, 0.5f, 0), new Vector3(6, 1.0f, 20));
+        m.WithColor(C("#8c887e")).Box(new Vector3(edge + 3, 0.5f, 0), new Vector3(6, 1.0f, 20));
         m.WithColor(C("#e8d04a")).Box(new Vector3(edge + 0.35f, 1.01f, 0), new Vector3(0.12f, 0.02f, 20));
         m.WithColor(C("#d8d4c8")).Box(new Vector3(edge + 0.1f, 1.02f, 0), new Vector3(0.2f, 0.06f, 20));
         m.WithColor(DarkConcrete).Box(new Vector3(edge + 0.02f, 0.5f, 0), new Vector3(0.04f, 1.0f, 20));
