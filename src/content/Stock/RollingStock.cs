@@ -139,13 +139,28 @@ public static class RollingStock
     {
         var root = g.Create(name);
         root.Tag = "train";
+        // Coaches carry their door leaves, so that a locomotive that takes them can open their doors at a stop.
+        bool doors = false;
+        foreach (var v in wagons)
+            doors |= Traffic.TrafficTemplates.DoorsPerSide(v) > 0;
+        for (int i = 0; i < wagons.Count; i++)
+        {
+            var w = Wagon(g, root, wagons[i], i, wagons[i].Name + "_" + Num.S(i));
+            if (w.Find("parent/doors") == null)
+                Traffic.TrafficTemplates.AddDoors(
+                    g,
+                    w,
+                    wagons[i],
+                    Traffic.TrafficTemplates.DoorsPerSide(wagons[i]),
+                    driven: true
+                );
+        }
         root.AddComponent<FreeTrain>(f =>
         {
             f.start_cur = point;
             f.start_increment = direction;
+            f.allow_train_door_open = doors;
         });
-        for (int i = 0; i < wagons.Count; i++)
-            Wagon(g, root, wagons[i], i, wagons[i].Name + "_" + Num.S(i));
         return root;
     }
 }

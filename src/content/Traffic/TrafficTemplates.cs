@@ -135,17 +135,18 @@ public static class TrafficTemplates
 
     /// <summary>
     /// Doors as the AI train finds them: "parent/doors/dver001" .. under the wagon's model, the first
-    /// half on side +1 (right, +X) and the rest on side -1, spread between the bogies.
+    /// half on side +1 (right, +X) and the rest on side -1, spread between the bogies. A driven or loose
+    /// wagon (<paramref name="driven"/>) finds them as "parent/doors/dver01" .. under the wagon itself.
     /// </summary>
-    public static void AddDoors(Game g, SceneObject wagon, Vehicle v, int perSide)
+    public static void AddDoors(Game g, SceneObject wagon, Vehicle v, int perSide, bool driven = false)
     {
         if (perSide == 0)
             return;
-        var doors = g.Create("doors", g.Create("parent", wagon.Children[0]));
+        var doors = g.Create("doors", g.Create("parent", driven ? wagon : wagon.Children[0]));
         for (int i = 0; i < 2 * perSide; i++)
         {
             float side = i < perSide ? 1f : -1f;
-            var d = g.Create("dver00" + Num.S(i + 1), doors);
+            var d = g.Create(driven ? TrainCollisionMain.LeafName(i + 1) : "dver00" + Num.S(i + 1), doors);
             d.LocalPosition = new Vector3(side * v.Width * 0.5f, 1.2f, v.Second * (i % perSide + 1) / (perSide + 1));
         }
     }

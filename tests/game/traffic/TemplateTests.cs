@@ -86,3 +86,31 @@ public class TrafficSetupTests
         Assert.Contains("D_nonesuch", e.Message);
     }
 }
+
+public class LooseCoachDoorTests
+{
+    [Fact]
+    public void Loose_coaches_carry_door_leaves_and_a_loose_freight_train_none()
+    {
+        var s = new TrafficScene();
+        var coaches = Headshunt.Content.RollingStock.LooseConsist(
+            s.game,
+            "FreeTrain_coaches",
+            [Headshunt.Content.Stock.Coach, Headshunt.Content.Stock.Coach],
+            150,
+            1
+        );
+        var vans = Headshunt.Content.RollingStock.LooseConsist(
+            s.game,
+            "FreeTrain_vans",
+            [Headshunt.Content.Stock.Van],
+            220,
+            1
+        );
+        s.Seconds(1f);
+        Assert.True(coaches.GetComponent<FreeTrain>()!.allow_train_door_open);
+        Assert.False(vans.GetComponent<FreeTrain>()!.allow_train_door_open);
+        foreach (var w in coaches.Children)
+            Assert.NotEmpty(w.GetComponent<TrainCollisionMain>()!.doors_trans);
+    }
+}

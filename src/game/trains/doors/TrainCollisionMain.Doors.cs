@@ -86,7 +86,7 @@ public sealed partial class TrainCollisionMain
         }
     }
 
-    static string LeafName(int j) => j < 10 ? "dver0" + Num.S(j) : "dver" + Num.S(j);
+    public static string LeafName(int j) => j < 10 ? "dver0" + Num.S(j) : "dver" + Num.S(j);
 
     /// <summary>Every leaf back to where it stands closed.</summary>
     public void door_to_start_pos()
