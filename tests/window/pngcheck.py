@@ -58,8 +58,8 @@ def main():
     if (width, height) != (want_w, want_h):
         raise SystemExit(f"{path}: {width}x{height}, expected {want_w}x{want_h}")
     failed = 0
-    for spec in sys.stdin.read().strip().splitlines():
-        x0, y0, x1, y1, r, g, b, tol, share = (float(v) for v in spec.split())
+    for box in sys.stdin.read().strip().splitlines():
+        x0, y0, x1, y1, r, g, b, tol, share = (float(v) for v in box.split())
         hits = total = 0
         for y in range(int(y0 * height), int(y1 * height)):
             row = rows[y]

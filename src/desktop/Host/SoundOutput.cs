@@ -28,13 +28,13 @@ public sealed unsafe class SoundOutput : IDisposable
             log.WriteLine($"No sound device: the game runs silent ({SDL_GetError()}).");
             return null;
         }
-        var spec = new SDL_AudioSpec
+        var wanted = new SDL_AudioSpec
         {
             format = SDL_AudioFormat.SDL_AUDIO_F32LE,
             channels = 2,
             freq = Rate,
         };
-        var stream = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &spec, null, 0);
+        var stream = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &wanted, null, 0);
         if (stream == null)
         {
             log.WriteLine($"No sound device: the game runs silent ({SDL_GetError()}).");

@@ -3,8 +3,6 @@ namespace Headshunt.Railway;
 // The shared track follower under the names that the rest of the game reads of an AI train.
 public sealed partial class DummyTrain
 {
-    public TrackFollower follower = null!;
-
     public int start_cur;
     public int start_increment = 1;
     public bool reversed;
@@ -14,21 +12,6 @@ public sealed partial class DummyTrain
     public int point_to_check;
     public int block_to_check;
 
-    public int cur
-    {
-        get => follower.cur;
-        set => follower.cur = value;
-    }
-    public int increment
-    {
-        get => follower.increment;
-        set => follower.increment = value;
-    }
-    public Vector3 pos
-    {
-        get => follower.pos;
-        set => follower.pos = value;
-    }
     public int speed_sign
     {
         get => follower.speed_sign;
@@ -39,92 +22,22 @@ public sealed partial class DummyTrain
         get => follower.first_axis;
         set => follower.first_axis = value;
     }
-    public int[] points_passed
-    {
-        get => follower.ring.points_passed;
-        set => follower.ring.points_passed = value;
-    }
     public int[] points_passed_increment
     {
         get => follower.ring.points_passed_increment;
         set => follower.ring.points_passed_increment = value;
     }
     public PointRing ring => follower.ring;
-    public int points_passed_cur
-    {
-        get => follower.points_passed_cur;
-        set => follower.points_passed_cur = value;
-    }
-    public int points_passed_wagon_cur
-    {
-        get => follower.points_passed_wagon_cur;
-        set => follower.points_passed_wagon_cur = value;
-    }
     public int sec_point => follower.sec_point;
-    public Vector3 pos_for_reverse
-    {
-        get => follower.pos_for_reverse;
-        set => follower.pos_for_reverse = value;
-    }
-    public int Real_wagon_count
-    {
-        get => follower.Real_wagon_count;
-        set => follower.Real_wagon_count = value;
-    }
-    public SceneObject[] wagon
-    {
-        get => follower.wagon;
-        set => follower.wagon = value;
-    }
     public RigidBody[] wagon_rb
     {
         get => follower.wagon_rb;
         set => follower.wagon_rb = value;
     }
-    public TrainCollisionMain[] wagon_tc
-    {
-        get => follower.wagon_tc;
-        set => follower.wagon_tc = value;
-    }
-    public Vector3[] wagon_pos
-    {
-        get => follower.wagon_pos;
-        set => follower.wagon_pos = value;
-    }
-    public Vector3[] wagon_pos_2
-    {
-        get => follower.wagon_pos_2;
-        set => follower.wagon_pos_2 = value;
-    }
-    public Vector3[] wagon_dir
-    {
-        get => follower.wagon_dir;
-        set => follower.wagon_dir = value;
-    }
     public Vector3[] wagon_vel
     {
         get => follower.wagon_vel;
         set => follower.wagon_vel = value;
-    }
-    public bool[] wagon_collided
-    {
-        get => follower.wagon_collided;
-        set => follower.wagon_collided = value;
-    }
-    public float[] first_axis_distance
-    {
-        get => follower.first_axis_distance;
-        set => follower.first_axis_distance = value;
-    }
-    public float[] second_axis_distance
-    {
-        get => follower.second_axis_distance;
-        set => follower.second_axis_distance = value;
-    }
-    public float last_axis_distance
-    {
-        get => follower.last_axis_distance;
-        set => follower.last_axis_distance = value;
     }
     public float between_wagon_distance
     {

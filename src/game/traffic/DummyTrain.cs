@@ -6,7 +6,7 @@ namespace Headshunt.Railway;
 /// and handed back into traffic. Its wagons are the children of its root object, which stands at the
 /// world origin, so every position it keeps is a world position.
 /// </summary>
-public sealed partial class DummyTrain : Component
+public sealed partial class DummyTrain : TrackTrain
 {
     /// <summary>Squared distance from the player's first wagon beyond which a train takes coarse steps.</summary>
     public const float dist_to_main_for_refresh = 1200000f;

@@ -5,7 +5,7 @@ namespace Headshunt.Railway;
 /// physics step, the follower sets the wagons behind it, and it holds and frees its blocks as it
 /// goes. Every locomotive carries one beside a <see cref="FreeTrain"/>; only the player's is enabled.
 /// </summary>
-public sealed partial class MainTrain : Component
+public sealed partial class MainTrain : TrackTrain
 {
     public const int Max_wagon_count = TrackFollower.Max_wagon_count;
 
@@ -82,8 +82,6 @@ public sealed partial class MainTrain : Component
     public int texture_version;
 
     /// <summary>The consist's ring, head, wagons and bogie positions.</summary>
-    public readonly TrackFollower follower;
-
     public MainTrain() => follower = new TrackFollower(this, points_passed_count);
 
     protected override void SetUp()

@@ -6,7 +6,7 @@ namespace Headshunt.Railway;
 /// locomotive's driven one, the pool entries that take cut wagons and wrecks, and a crashed AI
 /// train under repair all use it. It is in use while enabled.
 /// </summary>
-public sealed partial class FreeTrain : Component
+public sealed partial class FreeTrain : TrackTrain
 {
     public const int Max_wagon_count = TrackFollower.Max_wagon_count;
 
@@ -55,8 +55,6 @@ public sealed partial class FreeTrain : Component
     public float max_sound_distance;
 
     /// <summary>The consist's ring, head, wagons and bogie positions; shared in part with the locomotive's driven consist.</summary>
-    public readonly TrackFollower follower;
-
     public FreeTrain() => follower = new TrackFollower(this, points_passed_count);
 
     protected override void SetUp()
