@@ -25,8 +25,11 @@ static partial class MenuScene
             .Bold = true;
         MenuUi.Arrow(g, "Button_Prev_FreePlay", level, Ui.TopLeft, new Vector2(16, -14), next: false);
         MenuUi.Arrow(g, "Button_Next_FreePlay", level, Ui.TopRight, new Vector2(-16, -14), next: true);
-        var map = Ui.Rect(g, "Image_Map_FreePlay", level, Ui.Top, new Vector2(0, -80), new Vector2(500, 250));
-        map.Image(Ui.GlassLight, corner: 10f, touch: false).PreserveAspect = true;
+        var map = MenuUi.Picture(
+            g,
+            Ui.Rect(g, "Image_Map_FreePlay_Frame", level, Ui.Top, new Vector2(0, -80), new Vector2(500, 250)),
+            "Image_Map_FreePlay"
+        );
         Ui.Rect(g, "Image_Map_FreePlay_Lock", map, Ui.Center, Vector2.Zero, new Vector2(100, 100))
             .Image(Ui.Amber, "textures/lock", corner: 50f, touch: false);
         MenuUi.Arrow(g, "Button_Prev_Task", level, Ui.BottomLeft, new Vector2(16, 140), next: false);

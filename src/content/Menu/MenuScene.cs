@@ -165,8 +165,11 @@ static partial class MenuScene
         panel.AddComponent<Mission_Menu>();
         var card = Ui.Rect(g, "Card", panel, Ui.Center, new Vector2(0, 10), new Vector2(1000, 520));
         card.Image(Ui.Glass, corner: 18f, touch: false);
-        var map = Ui.Rect(g, "Image_Map", card, Ui.Left, new Vector2(30, 20), new Vector2(440, 330));
-        map.Image(Ui.GlassLight, corner: 10f, touch: false).PreserveAspect = true;
+        var map = MenuUi.Picture(
+            g,
+            Ui.Rect(g, "Image_Map_Frame", card, Ui.Left, new Vector2(30, 20), new Vector2(440, 330)),
+            "Image_Map"
+        );
         var mapLock = Ui.Rect(g, "Image_Map_Lock", map, Ui.Center, Vector2.Zero, new Vector2(120, 120));
         mapLock.Image(Ui.Amber, "textures/lock", corner: 60f, touch: false);
         MenuUi

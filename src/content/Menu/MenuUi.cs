@@ -53,6 +53,21 @@ static class MenuUi
         return o;
     }
 
+    /// <summary>
+    /// Makes the given rectangle a light rounded frame round a picture. The picture is the named child; the
+    /// chooser that sets its sprite leaves it off while there is none, so that the frame shows empty.
+    /// </summary>
+    public static SceneObject Picture(Game g, SceneObject frame, string name)
+    {
+        frame.Image(Ui.GlassLight, corner: 10f, touch: false);
+        var size = frame.GetComponent<UiRect>()!.SizeDelta;
+        var picture = Ui.Rect(g, name, frame, Ui.Center, Vector2.Zero, size - new Vector2(12, 12));
+        var image = picture.Image(Rgba.White, touch: false);
+        image.PreserveAspect = true;
+        image.Enabled = false;
+        return picture;
+    }
+
     /// <summary>A square stepper button with an arrow.</summary>
     public static SceneObject Arrow(
         Game g,

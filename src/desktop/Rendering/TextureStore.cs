@@ -45,6 +45,30 @@ sealed class TextureStore
         return t;
     }
 
+    /// <summary>Pictures made while playing are few and short-lived: only the latest few keep a texture.</summary>
+    const int KeptPictures = 8;
+    readonly List<(Picture picture, uint texture)> _made = [];
+
+    /// <summary>The texture of a picture made while playing, uploaded the first time it is drawn.</summary>
+    public uint For(Picture picture)
+    {
+        foreach (var (p, t) in _made)
+            if (ReferenceEquals(p, picture))
+                return t;
+        if (picture.Rgba.Length < picture.Width * picture.Height * 4 || picture.Width <= 0 || picture.Height <= 0)
+            return 0;
+        if (_made.Count == KeptPictures)
+        {
+            uint old = _made[0].texture;
+            _made.RemoveAt(0);
+            _sizes.Remove(old);
+            _gl.DeleteTexture(old);
+        }
+        uint texture = Upload(picture.Rgba, picture.Width, picture.Height, mipmaps: false);
+        _made.Add((picture, texture));
+        return texture;
+    }
+
     uint Load(string path)
     {
         var file = _resources.FilePath(path) ?? _resources.FilePath(path + ".png");

@@ -118,7 +118,10 @@ sealed class UiPainter
         var r = item.Rect;
         if (r.Width <= 0 || r.Height <= 0 || item.Color.A <= 0f)
             return;
-        uint tex = item.Sprite != null ? _textures.For(item.Sprite) : 0;
+        uint tex =
+            item.Image?.Picture is { } made ? _textures.For(made)
+            : item.Sprite != null ? _textures.For(item.Sprite)
+            : 0;
         bool picture = tex != 0;
         if (!picture)
             tex = _textures.White;

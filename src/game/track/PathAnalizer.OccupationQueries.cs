@@ -3,6 +3,15 @@ namespace Headshunt.Railway;
 // What the trains, signals and the cab signal ask of the occupation and booking tables.
 public sealed partial class PathAnalizer
 {
+    // A signal point lies in no block, and may lie in no path: nobody holds or books what is not there.
+    int BlockHolder(int b) => b < 0 ? -1 : blocks[b];
+
+    int BlockBooker(int b) => b < 0 ? -1 : blocks_reserve[b];
+
+    int PathHolder(int p) => p < 0 ? -1 : paths[p];
+
+    int PathBooker(int p) => p < 0 ? -1 : paths_reserve[p];
+
     /// <summary>
     /// The question every train asks before it enters a block: true when the block of <paramref name="cur"/> or its
     /// path is held by anyone (the asker too), or booked by somebody else. The runaway train (-1) is never held up.
@@ -13,21 +22,21 @@ public sealed partial class PathAnalizer
             return false;
         int b = points_block[cur],
             p = points_path[cur];
-        if (blocks[b] >= 0 || paths[p] >= 0)
+        if (BlockHolder(b) >= 0 || PathHolder(p) >= 0)
             return true;
-        if (blocks_reserve[b] < 0 && paths_reserve[p] < 0)
+        if (BlockBooker(b) < 0 && PathBooker(p) < 0)
             return false;
-        return train_id != blocks_reserve[b] && train_id != paths_reserve[p];
+        return train_id != BlockBooker(b) && train_id != PathBooker(p);
     }
 
-    public bool checkoccupation(int cur) => blocks[points_block[cur]] >= 0 || paths[points_path[cur]] >= 0;
+    public bool checkoccupation(int cur) => BlockHolder(points_block[cur]) >= 0 || PathHolder(points_path[cur]) >= 0;
 
     public bool checkoccupation_with_pointcheck(int cur) => points_block[cur] != -1 && checkoccupation(cur);
 
     /// <summary>2 for a buffer stop on the path, 1 for any other holder, else 0.</summary>
     public int checkoccupation_2(int cur)
     {
-        if (paths[points_path[cur]] == blocker_id)
+        if (PathHolder(points_path[cur]) == blocker_id)
             return 2;
         return checkoccupation(cur) ? 1 : 0;
     }
@@ -39,33 +48,33 @@ public sealed partial class PathAnalizer
             return 0;
         int b = points_block[cur],
             p = points_path[cur];
-        if (blocks[b] == blocker_id || paths[p] == blocker_id)
+        if (BlockHolder(b) == blocker_id || PathHolder(p) == blocker_id)
             return 2;
-        if (blocks[b] >= 0 || paths[p] >= 0)
+        if (BlockHolder(b) >= 0 || PathHolder(p) >= 0)
             return 1;
-        if (blocks_reserve[b] < 0 && paths_reserve[p] < 0)
+        if (BlockBooker(b) < 0 && PathBooker(p) < 0)
             return 0;
-        return train_id != blocks_reserve[b] && train_id != paths_reserve[p] ? 1 : 0;
+        return train_id != BlockBooker(b) && train_id != PathBooker(p) ? 1 : 0;
     }
 
     public bool check_reservation_by_train(int cur, int train_id) =>
-        blocks_reserve[points_block[cur]] == train_id || paths_reserve[points_path[cur]] == train_id;
+        BlockBooker(points_block[cur]) == train_id || PathBooker(points_path[cur]) == train_id;
 
-    public bool checkoccupation_by_blocker(int cur) => paths[points_path[cur]] == blocker_id;
+    public bool checkoccupation_by_blocker(int cur) => PathHolder(points_path[cur]) == blocker_id;
 
     /// <summary>The block's holder, else the path's, else the block's booker, else the path's, else -1.</summary>
     public int checkoccupator_and_reservator(int cur)
     {
         int b = points_block[cur],
             p = points_path[cur];
-        if (blocks[b] >= 0)
-            return blocks[b];
-        if (paths[p] >= 0)
-            return paths[p];
-        if (blocks_reserve[b] >= 0)
-            return blocks_reserve[b];
-        if (paths_reserve[p] >= 0)
-            return paths_reserve[p];
+        if (BlockHolder(b) >= 0)
+            return BlockHolder(b);
+        if (PathHolder(p) >= 0)
+            return PathHolder(p);
+        if (BlockBooker(b) >= 0)
+            return BlockBooker(b);
+        if (PathBooker(p) >= 0)
+            return PathBooker(p);
         return -1;
     }
 

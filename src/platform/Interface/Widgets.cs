@@ -113,6 +113,9 @@ public sealed partial class UiImage : Component
     /// <summary>Resource path of the picture, or null for a plain rectangle.</summary>
     public string? Sprite { get; set; }
 
+    /// <summary>A picture made while playing, drawn in place of the sprite.</summary>
+    public Picture? Picture { get; set; }
+
     public Rgba Color { get; set; } = Rgba.White;
     public FillMethod Fill { get; set; }
 

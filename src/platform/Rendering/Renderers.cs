@@ -107,6 +107,14 @@ public sealed class RenderTarget(int width, int height)
     public bool ReadBackRequested { get; set; }
 }
 
+/// <summary>A picture made while playing, such as a camera's snapshot: RGBA bytes, top row first.</summary>
+public sealed class Picture(int width, int height, byte[] rgba)
+{
+    public int Width { get; } = width;
+    public int Height { get; } = height;
+    public byte[] Rgba { get; } = rgba;
+}
+
 public enum CameraClear
 {
     Color,

@@ -93,6 +93,20 @@ public class InterlockingTests
     }
 
     [Fact]
+    public void Questions_at_a_signal_point_find_nothing_held()
+    {
+        // A train that passes the last signal before an open end asks about the signal point itself.
+        var (_, pa) = TrackScene.Loop();
+        Assert.Equal(-1, pa.points_block[5]);
+        Assert.False(pa.checkoccupation_and_reservation(5, 3));
+        Assert.False(pa.checkoccupation(5));
+        Assert.Equal(0, pa.checkoccupation_and_reservation_2(5, 3));
+        Assert.False(pa.check_reservation_by_train(5, 3));
+        Assert.Equal(-1, pa.checkoccupator_and_reservator(5));
+        Assert.False(pa.checkoccupation_by_blocker(5));
+    }
+
+    [Fact]
     public void Leaving_a_block_held_as_a_whole_straightens_exactly_the_switches_that_the_train_set()
     {
         var (_, pa) = TrackScene.Loop();

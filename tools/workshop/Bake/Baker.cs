@@ -10,9 +10,15 @@ namespace Headshunt.Workshop.Bake;
 /// </summary>
 public static class Baker
 {
-    /// <summary>The generators themselves count as an input: a rebuilt workshop with other code bakes again.</summary>
+    /// <summary>
+    /// The generators themselves count as an input: a rebuilt workshop with other code bakes again, and so does a
+    /// change to the content, whose missions the level's map pictures show.
+    /// </summary>
     static readonly string Generation = Convert.ToHexString(
-        SHA256.HashData(File.ReadAllBytes(typeof(Baker).Assembly.Location))
+        SHA256.HashData([
+            .. File.ReadAllBytes(typeof(Baker).Assembly.Location),
+            .. File.ReadAllBytes(typeof(Headshunt.Content.MissionCatalog).Assembly.Location),
+        ])
     );
 
     public sealed record Result(
@@ -121,6 +127,20 @@ public static class Baker
         File.WriteAllText(Path.Combine(outDir, name + "_coords.txt"), scenery.Text());
         File.WriteAllText(Path.Combine(outDir, name + "_coords_semaphores.txt"), Scenery.Signals(level));
         File.WriteAllBytes(Path.Combine(outDir, name + "_scheme.png"), Scheme.Png(level, land, ground));
+        Directory.CreateDirectory(Path.Combine(outDir, "textures"));
+        foreach (var mission in Headshunt.Content.MissionCatalog.All.Where(m => m.Setup.Level == name))
+            File.WriteAllBytes(
+                Path.Combine(outDir, "textures", $"mission_{mission.Number}_menu_map.png"),
+                MissionMap.Png(mission, level, land, ground)
+            );
+        if (name != "level_menu")
+        {
+            Directory.CreateDirectory(Path.Combine(outDir, "Freeplay"));
+            File.WriteAllBytes(
+                Path.Combine(outDir, "Freeplay", name + "_map.png"),
+                Scheme.Overview(level, land, ground, 1000, 500)
+            );
+        }
         // Where the scheme picture lies in the world, so that the minimap can put the trains on it.
         var (sMin, sMax) = Scheme.Bounds(level, Scheme.Margin);
         File.WriteAllText(

@@ -13,12 +13,59 @@ public static class Scheme
     {
         var (min, max) = Bounds(level, Margin);
         float scale = size / MathF.Max(max.X - min.X, max.Y - min.Y);
-        int w = (int)((max.X - min.X) * scale),
-            h = (int)((max.Y - min.Y) * scale);
-        // North (+z) is up, east (+x) to the right.
-        SKPoint At(Vector3 p) => new((p.X - min.X) * scale, (max.Y - p.Z) * scale);
-        using var surface = SKSurface.Create(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul));
-        var canvas = surface.Canvas;
+        var view = new View(min, max, scale);
+        using var surface = SKSurface.Create(
+            new SKImageInfo(view.Width, view.Height, SKColorType.Rgba8888, SKAlphaType.Premul)
+        );
+        Draw(surface.Canvas, view, level, land, ground);
+        return Encode(surface);
+    }
+
+    /// <summary>
+    /// A window on the world: its south-west and north-east corners and pixels per unit. North (+z) is up,
+    /// east (+x) to the right.
+    /// </summary>
+    public readonly record struct View(Vector2 Min, Vector2 Max, float Scale)
+    {
+        public int Width => (int)((Max.X - Min.X) * Scale);
+        public int Height => (int)((Max.Y - Min.Y) * Scale);
+
+        public SKPoint At(Vector3 p) => new((p.X - Min.X) * Scale, (Max.Y - p.Z) * Scale);
+
+        /// <summary>The view of a picture of the given size that shows all of a box, centred.</summary>
+        public static View Fit(Vector2 lo, Vector2 hi, int width, int height)
+        {
+            float scale = MathF.Min(width / (hi.X - lo.X), height / (hi.Y - lo.Y));
+            var mid = (lo + hi) / 2;
+            var half = new Vector2(width, height) / (2 * scale);
+            return new View(mid - half, mid + half, scale);
+        }
+    }
+
+    /// <summary>The whole level in a picture of the given size, for the free-play chooser.</summary>
+    public static byte[] Overview(BuiltLevel level, Land land, Ground ground, int width, int height)
+    {
+        var (min, max) = Bounds(level, Margin);
+        var view = View.Fit(min, max, width, height);
+        using var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        Draw(surface.Canvas, view, level, land, ground);
+        return Encode(surface);
+    }
+
+    public static byte[] Encode(SKSurface surface)
+    {
+        using var image = surface.Snapshot();
+        using var data = image.Encode(SKEncodedImageFormat.Png, 90);
+        return data.ToArray();
+    }
+
+    /// <summary>Ground, water, track, stations and buffer stops, as the view sees them.</summary>
+    public static void Draw(SKCanvas canvas, View view, BuiltLevel level, Land land, Ground ground)
+    {
+        var (min, max, scale) = (view.Min, view.Max, view.Scale);
+        SKPoint At(Vector3 p) => view.At(p);
+        int w = view.Width,
+            h = view.Height;
         canvas.Clear(new SKColor(0xE8, 0xE6, 0xD8));
         Relief(canvas, ground, min, max, scale, w, h);
         using var water = new SKPaint
@@ -71,15 +118,13 @@ public static class Scheme
         using var stop = new SKPaint { Color = SKColors.Black, IsAntialias = true };
         foreach (var (point, _) in level.BufferStops)
             canvas.DrawCircle(At(level.Points[point].Position), MathF.Max(3, 6 * scale), stop);
-        using var image = surface.Snapshot();
-        using var data = image.Encode(SKEncodedImageFormat.Png, 90);
-        return data.ToArray();
     }
 
     /// <summary>Soft hill shading under the track, lit from the north-west.</summary>
     static void Relief(SKCanvas canvas, Ground ground, Vector2 min, Vector2 max, float scale, int w, int h)
     {
-        const int step = 6;
+        // Coarse cells on the big scheme; fine ones on a small picture, which shows the ground closer.
+        int step = w >= 1500 ? 6 : 2;
         using var paint = new SKPaint();
         for (int py = 0; py < h; py += step)
         for (int px = 0; px < w; px += step)

@@ -246,15 +246,34 @@ public sealed partial class FreePlay_Menu
     }
 
     /// <summary>
-    /// The preview picture: the train camera draws once into its texture. The picture turns white to show
-    /// it only once the renderer has handed the pixels back.
+    /// The preview picture: the train camera draws once into its texture, and the renderer hands the pixels
+    /// back with the next frame. The picture is a copy of them; it turns white to show it only once it is there.
     /// </summary>
     public void CreateAndSetSprite()
     {
         if (TrainCamera?.Target is not { } target)
             return;
         target.ReadBackRequested = true;
-        if (train_image != null && target.Pixels != null)
-            train_image.Color = white;
+        _previewTries = 0;
+        Call(TakePreview, 0f);
+    }
+
+    int _previewTries;
+
+    void TakePreview()
+    {
+        if (TrainCamera?.Target is not { } target || train_image == null)
+            return;
+        if (target.ReadBackRequested || target.Pixels == null)
+        {
+            // Without a window nothing draws: give up after a few frames.
+            if (++_previewTries < 10)
+                Call(TakePreview, 0f);
+            return;
+        }
+        train_image.Picture = new Picture(target.Width, target.Height, (byte[])target.Pixels.Clone());
+        train_image.Sprite = null;
+        train_image.PreserveAspect = true;
+        train_image.Color = white;
     }
 }

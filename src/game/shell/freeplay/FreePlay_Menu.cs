@@ -156,7 +156,7 @@ public sealed partial class FreePlay_Menu : Component
         if (level_image != null)
         {
             var map = "Freeplay/" + CurrentLevel.map;
-            level_image.Sprite = Game.Resources.Exists(map) ? map : null;
+            level_image.Show(Game.Resources, map);
         }
     }
 

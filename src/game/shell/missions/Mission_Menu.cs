@@ -89,7 +89,7 @@ public sealed partial class Mission_Menu : Component
         if (mission_image != null)
         {
             var sprite = "textures/mission_" + Num.S(mission) + "_menu_map";
-            mission_image.Sprite = Game.Resources.Exists(sprite) ? sprite : null;
+            mission_image.Show(Game.Resources, sprite);
         }
         ShowTexts();
     }
