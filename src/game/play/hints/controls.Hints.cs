@@ -70,10 +70,11 @@ public sealed partial class controls
         focus_ring.LocalPosition = cur_image_hl.Object.LocalPosition;
         if (focus_ring.GetComponent<UiRect>() is { } ring && cur_image_hl.Object.GetComponent<UiRect>() is { } button)
         {
+            // The ring is larger than the button: it is centred on the button's middle, whatever its pivot.
             ring.AnchorMin = button.AnchorMin;
             ring.AnchorMax = button.AnchorMax;
-            ring.Pivot = button.Pivot;
-            ring.AnchoredPosition = button.AnchoredPosition;
+            ring.Pivot = new Vector2(0.5f, 0.5f);
+            ring.AnchoredPosition = button.AnchoredPosition + (new Vector2(0.5f, 0.5f) - button.Pivot) * button.SizeDelta;
         }
         focus_image.Color = focus_color.WithAlpha(0f);
         cur_image_hl.Color = hl_color.WithAlpha(0f);

@@ -58,7 +58,33 @@ public static class Icons
             var name = n;
             list.Add(new Output($"textures/ui/{n}.png", () => Paint.Png(Draw(name))));
         }
+        // The menu's own pictures: the lock on what is not yet open, and the faces of the season buttons.
+        list.Add(new Output("textures/lock.png", () => Paint.Png(Draw("lock"))));
+        list.Add(new Output("textures/season_button.png", () => Paint.Png(SeasonFace(active: true))));
+        list.Add(new Output("textures/season_button_not_activated.png", () => Paint.Png(SeasonFace(active: false))));
         return list;
+    }
+
+    /// <summary>
+    /// A season button's face, stretched over the button: the chosen season glows amber with a light rim, the
+    /// others keep the menu's slate.
+    /// </summary>
+    static SKBitmap SeasonFace(bool active)
+    {
+        const int w = 256,
+            h = 96;
+        var bmp = Paint.NewBitmap(w, h);
+        using var c = new SKCanvas(bmp);
+        c.Clear(SKColors.Transparent);
+        var face = active ? new SKColor(0xE8, 0x9A, 0x2A) : new SKColor(0x66, 0x73, 0x87);
+        using var fill = Paint.Fill(face);
+        c.DrawRoundRect(new SKRect(2, 2, w - 2, h - 2), 22, 22, fill);
+        if (active)
+        {
+            using var rim = Paint.Stroke(new SKColor(0xFF, 0xF0, 0xC8), 5);
+            c.DrawRoundRect(new SKRect(5, 5, w - 5, h - 5), 19, 19, rim);
+        }
+        return bmp;
     }
 
     sealed class Pen(SKCanvas c)
@@ -171,6 +197,12 @@ public static class Icons
             case "switch":
                 // A turnout: a straight road and one that leaves it.
                 p.Line(30, 88, 30, 12).Poly(false, 30, 70, 36, 50, 58, 30, 72, 12).Circle(30, 70, 6, true);
+                break;
+            case "lock":
+                p.Rect(22, 46, 78, 88, 8, fill: true)
+                    .Arc(50, 46, 19, 180, 180)
+                    .Line(31, 46, 31, 56)
+                    .Line(69, 46, 69, 56);
                 break;
             case "couple":
                 p.Rect(10, 36, 40, 64, 6).Rect(60, 36, 90, 64, 6).Line(40, 50, 60, 50).Line(46, 42, 54, 58);
