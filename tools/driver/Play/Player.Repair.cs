@@ -30,6 +30,8 @@ public sealed partial class Player
             Rerailing(t);
             return;
         }
+        if (StowCrane())
+            return;
         bool coupled = t.wagons_tc.All(w => w.collision_type == WagonOwner.Driven);
         if (!coupled)
         {

@@ -18,6 +18,12 @@ public sealed partial class Player
     float _wreckTappedAt = -10f;
     float _cameraPressedAt = -10f;
 
+    /// <summary>Taps on the wreck that have not set the crane to work; the banner says why.</summary>
+    int _wreckTaps;
+
+    /// <summary>After this many taps in vain the player reports what the banner said.</summary>
+    const int TapsInVain = 3;
+
     void Rerailing(Targets t)
     {
         var wreck = WreckOf(t);
@@ -36,6 +42,7 @@ public sealed partial class Player
         }
         if (RerailingUnderWay(wreck) || C.recovery_in_progress())
         {
+            _wreckTaps = 0;
             Doing = $"re-railing {wreck.Object.Name}";
             Drive(0f, hold: true);
             return;
@@ -171,6 +178,9 @@ public sealed partial class Player
         {
             if (TapPointOn(wreck.wagon[i]) is not { } at)
                 continue;
+            if (++_wreckTaps > TapsInVain)
+                Trouble ??=
+                    $"the crane does not take {wreck.Object.Name}: {ScreenMessages.SM?.messages[ScreenMessages.SM.last_added_message].message}";
             _hands.Tap(at);
             _wreckTappedAt = Now;
             _say($"tap wagon {i} of {wreck.Object.Name}");

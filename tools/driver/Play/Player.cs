@@ -69,7 +69,7 @@ public sealed partial class Player
             Drive(float.PositiveInfinity, hold: true);
             return;
         }
-        if (t.type != TargetType.Rerailing && StowCrane())
+        if (t.type is not (TargetType.Rerailing or TargetType.Repair) && StowCrane())
             return;
         switch (t.type)
         {
