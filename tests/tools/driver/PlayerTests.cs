@@ -13,7 +13,8 @@ namespace Headshunt.Tests.Tools.Driver;
 /// <summary>
 /// The first level baked once for the driver's tests. Its mission 1 target file holds the mission's stops from
 /// the second on, so that the piece played is the first run between two stations, which needs no boarding.
-/// Mission 12's leaves out the placement at the depot, so that the repair follows the delivery.
+/// Mission 12's leaves out the delivery and the placement at the depot, so that the player itself must take the
+/// re-railed train there for its repair.
 /// </summary>
 public sealed class MissionOneData : IDisposable
 {
@@ -27,7 +28,7 @@ public sealed class MissionOneData : IDisposable
         Directory.CreateDirectory(Path.Combine(Folder, "targets"));
         File.WriteAllText(Path.Combine(Folder, "targets", "mission_1_targets.txt"), string.Join('\n', lines));
         var crane = MissionCatalog.All.First(m => m.Number == 12);
-        var craneLines = crane.Goals.Where(g => g is not Park).Select(g => g.Line(places, crane.Setup.Level));
+        var craneLines = crane.Goals.Where(g => g is not (Park or Deliver)).Select(g => g.Line(places, crane.Setup.Level));
         File.WriteAllText(Path.Combine(Folder, "targets", "mission_12_targets.txt"), string.Join('\n', craneLines));
     }
 
@@ -118,7 +119,8 @@ public class PlayerTests(MissionOneData data, ITestOutputHelper log) : IClassFix
         string said = output.ToString();
         Assert.Contains("raise the crane", said);
         Assert.Contains("tap wagon", said);
-        Assert.Contains("target 4/5: repair", said);
+        Assert.Contains("target 3/4: repair", said);
+        Assert.Contains("uncouple", said);
         Assert.DoesNotContain("trouble:", said);
     }
 }

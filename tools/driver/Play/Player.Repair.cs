@@ -52,13 +52,6 @@ public sealed partial class Player
     /// <summary>Runs the coupled wagons to the nearest depot track and uncouples them there.</summary>
     void ToDepot(Targets t)
     {
-        var track = Track;
-        bool OnDepot(int p) =>
-            p >= 0
-            && p < track.points.Length
-            && track.station_number[p].Length > 0
-            && track.station_number[p][0] > 0
-            && track.station_type[p][0] == DepotStation;
         if (Standing && Train.station_type_cur == DepotStation && Track.check_train_is_on_station())
         {
             Doing = "uncoupling the wagons at the depot";
@@ -66,7 +59,11 @@ public sealed partial class Player
             Uncouple(t);
             return;
         }
-        var route = WayTo(C.currentTarget * 1000 + 9, (p, q, _) => OnDepot(p) && OnDepot(q) && p != q);
+        var depots = DepotTracks();
+        var route = WayTo(
+            C.currentTarget * 1000 + 9,
+            (p, q, _) => p != q && depots.Any(d => InRange(p, d.lo, d.hi) && (q == d.lo || q == d.hi))
+        );
         if (TurnRoundIfDue())
             return;
         if (route == null)
@@ -75,11 +72,22 @@ public sealed partial class Player
             return;
         }
         int goal = route.Steps[route.GoalIndex].Point;
-        var (lo, hi) = TrackRange(track.station_number[goal][0], track.station_path_number[goal][0]);
-        Doing = $"running to the depot track of station {track.station_number[goal][0]}";
+        var (lo, hi) = depots.First(d => goal == d.lo || goal == d.hi);
+        Doing = "running to a depot track";
         SetSwitches();
         float head = HeadAlong();
         float stop = StopPoint(route, lo, hi);
         Drive(float.IsNaN(head) ? 0f : stop - head);
+    }
+
+    /// <summary>The first and last point of every depot track, as the station borders give them.</summary>
+    List<(int lo, int hi)> DepotTracks()
+    {
+        var found = new List<(int, int)>();
+        for (int s = 0; s < Track.stations.Length; s++)
+        for (int k = 0; 2 * k + 1 < Track.stations[s].Length; k++)
+            if (Track.station_type[Track.stations[s][2 * k]][0] == DepotStation)
+                found.Add(TrackRange(s + 1, k + 1));
+        return found;
     }
 }
