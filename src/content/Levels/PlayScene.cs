@@ -87,7 +87,8 @@ public static class PlayScene
             var named = s.AiTrains[i];
             var at = places.Get(named.Place, s.Level);
             var template = Headshunt.Content.Traffic.TrafficSetup.TemplateOf("D_" + named.Train);
-            TrafficSlots.Create(g, template, at.Point, NamedAiTrainIds + i, named.Direction, named.Name);
+            var train = TrafficSlots.Create(g, template, at.Point, NamedAiTrainIds + i, named.Direction, named.Name);
+            train.GetComponent<DummyTrain>()!.not_hide_after_crash = named.NeverHides;
         }
     }
 

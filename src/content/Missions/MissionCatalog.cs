@@ -201,7 +201,7 @@ public static class MissionCatalog
             Setup(12, Level1, "edk300", "fairford/2+4", "_spring") with
             {
                 Consists = [new LooseConsist("FreeTrain_crane_support", "fairford/2+1", 1, ["flat", "van"])],
-                AiTrains = [new NamedAiTrain("D_dr1_v6_s2", "dr1", "gransden/3+5")],
+                AiTrains = [new NamedAiTrain("D_dr1_v6_s2", "dr1", "gransden/3+5", NeverHides: true)],
             },
             [
                 new Couple("FreeTrain_crane_support"),

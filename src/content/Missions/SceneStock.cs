@@ -9,9 +9,10 @@ public sealed record SpareLocomotive(string Name, string Locomotive, string Plac
 
 /// <summary>
 /// An AI train that a scene's story names, such as the one that mission 12 wrecks: its object name, the train
-/// it runs as (a stock name), and where it starts. The AI traffic builds it.
+/// it runs as (a stock name), and where it starts. The AI traffic builds it. A wreck of a train that
+/// <paramref name="NeverHides"/> stays on the line for the crane even without crane mode.
 /// </summary>
-public sealed record NamedAiTrain(string Name, string Train, string Place, int Direction = 1);
+public sealed record NamedAiTrain(string Name, string Train, string Place, int Direction = 1, bool NeverHides = false);
 
 /// <summary>Puts a scene's spare locomotives on the line.</summary>
 public static class SceneStock

@@ -123,13 +123,17 @@ public static class RollingStock
                 });
                 root.AddComponent<FreeTrain>(f => f.Enabled = false);
                 for (int i = 0; i < l.Units.Count; i++)
-                    Wagon(
+                {
+                    var unit = Wagon(
                         g,
                         root,
                         l.Units[i],
                         i,
                         i == l.Units.Count - 1 && l.Units.Count > 1 ? l.Units[i].Name + "_rear" : null
                     );
+                    // The crane rides on the unit itself: the train counts its crane from its wagons.
+                    unit.GetComponent<TrainCollisionMain>()!.repair_wagon = l.Crane;
+                }
                 return root;
             }
         );

@@ -55,6 +55,8 @@ public sealed partial class DummyTrain
         Array.Copy(wagon_tc, scratch.wagon_tc, n);
         Array.Copy(wagon, scratch.wagon, n);
         Array.Copy(wagon_parent, scratch.wagon_parent, n);
+        // The scratch consist owns the wagons once they stand on the track: it moves their bodies too.
+        Array.Copy(wagon_rb, scratch.wagon_rb, n);
         scratch.pos = scratch.axis_P = scratch.first_axis_pos_for_repair();
         scratch.points_passed_wagon_cur = scratch.points_passed_cur;
         if (scratch.length_not_enough_for_repair > 0f)

@@ -124,6 +124,7 @@ public class RerailingTests
             Assert.False(tc.collided);
             Assert.True(tc.need_to_station);
             Assert.Same(pool, tc.ft);
+            Assert.Same(d.wagon_rb[k], pool.wagon_rb[k]);
             Assert.False(d.wagon_rb[k].IsKinematic);
             Assert.False(d.wagon_rb[k].UseGravity);
             Assert.True(d.wagon[k].ActiveSelf);
@@ -132,6 +133,9 @@ public class RerailingTests
         Assert.True(s.ctrl.ukazatel_pool[0].Object.ActiveSelf);
         Assert.Same(d.wagon[0], s.ctrl.ukazatel_pool[0].Object.Parent);
         Assert.False(s.ctrl.ukazatel_pool[1].Object.ActiveSelf);
+        // The loose consist now moves the wagons' bodies: standing there through a few steps goes without fault.
+        s.Seconds(1f);
+        Assert.Empty(s.game.Errors.Reports);
 
         // Depot repair done: the loose consist hands the wagons back and the train sets off with care.
         pool.switch_freetrain_to_dummy();

@@ -13,6 +13,8 @@ namespace Headshunt.Tests.Tools.Driver;
 /// <summary>
 /// The first level baked once for the driver's tests. Its mission 1 target file holds the mission's stops from
 /// the second on, so that the piece played is the first run between two stations, which needs no boarding.
+/// Mission 12's leaves out the delivery and the placement at the depot, so that the player itself must take the
+/// re-railed train there for its repair.
 /// </summary>
 public sealed class MissionOneData : IDisposable
 {
@@ -25,6 +27,9 @@ public sealed class MissionOneData : IDisposable
         var lines = mission.Goals.Skip(1).Select(g => g.Line(places, mission.Setup.Level));
         Directory.CreateDirectory(Path.Combine(Folder, "targets"));
         File.WriteAllText(Path.Combine(Folder, "targets", "mission_1_targets.txt"), string.Join('\n', lines));
+        var crane = MissionCatalog.All.First(m => m.Number == 12);
+        var craneLines = crane.Goals.Where(g => g is not (Park or Deliver)).Select(g => g.Line(places, crane.Setup.Level));
+        File.WriteAllText(Path.Combine(Folder, "targets", "mission_12_targets.txt"), string.Join('\n', craneLines));
     }
 
     public string Folder { get; }
@@ -78,5 +83,44 @@ public class PlayerTests(MissionOneData data, ITestOutputHelper log) : IClassFix
         log.WriteLine(output.ToString());
         Assert.Equal(0, exit);
         Assert.EndsWith("broken=0 errors=0", output.ToString().TrimEnd());
+    }
+
+    [Fact]
+    public void Mission_12_wrecks_its_train_on_every_start_and_after_a_restart_in_place_and_the_wreck_waits_for_the_crane()
+    {
+        var session = new Session(data.Folder, seed: 1);
+        session.Load("mission_12");
+        Assert.True(session.WaitForLevel() >= 0, "mission 12 did not load");
+        var wreck = session.Game.Find("D_dr1_v6_s2")!.GetComponent<DummyTrain>()!;
+        foreach (string start in new[] { "the start", "the restart" })
+        {
+            if (start == "the restart")
+            {
+                controls.CTRL.quick_restart();
+                Assert.False(wreck.train_collided, "the restart left the train wrecked");
+            }
+            // Past the time after which a wreck is cleared away when there is no crane mode.
+            session.Run(45f);
+            Assert.True(wreck.train_collided, $"no accident after {start}");
+            Assert.False(wreck.train_hidden, $"the wreck was cleared away after {start}");
+            Assert.True(wreck.Enabled);
+        }
+        Assert.Empty(session.Game.Errors.Reports);
+    }
+
+    [Fact]
+    public void The_player_rerails_the_wreck_of_mission_12_takes_it_to_the_depot_and_waits_until_it_runs_again()
+    {
+        var output = new StringWriter();
+        var outcome = PlayVerb.Play(data.Folder, new PlayOptions("mission_12", null, 1, false, 20 * 60f), output);
+        log.WriteLine(output.ToString());
+        Assert.Equal("won", outcome.Result);
+        Assert.Equal(0, outcome.Errors);
+        string said = output.ToString();
+        Assert.Contains("raise the crane", said);
+        Assert.Contains("tap wagon", said);
+        Assert.Contains("target 3/4: repair", said);
+        Assert.Contains("uncouple", said);
+        Assert.DoesNotContain("trouble:", said);
     }
 }

@@ -69,6 +69,8 @@ public sealed partial class Player
             Drive(float.PositiveInfinity, hold: true);
             return;
         }
+        if (t.type is not (TargetType.Rerailing or TargetType.Repair) && StowCrane())
+            return;
         switch (t.type)
         {
             case TargetType.TimetableStop:
@@ -79,6 +81,12 @@ public sealed partial class Player
                 break;
             case TargetType.Delivery:
                 Delivery(t);
+                break;
+            case TargetType.Rerailing:
+                Rerailing(t);
+                break;
+            case TargetType.Repair:
+                Repair(t);
                 break;
             default:
                 Trouble = $"the player cannot yet do targets of type {t.type}";
