@@ -28,7 +28,9 @@ public sealed class MissionOneData : IDisposable
         Directory.CreateDirectory(Path.Combine(Folder, "targets"));
         File.WriteAllText(Path.Combine(Folder, "targets", "mission_1_targets.txt"), string.Join('\n', lines));
         var crane = MissionCatalog.All.First(m => m.Number == 12);
-        var craneLines = crane.Goals.Where(g => g is not (Park or Deliver)).Select(g => g.Line(places, crane.Setup.Level));
+        var craneLines = crane
+            .Goals.Where(g => g is not (Park or Deliver))
+            .Select(g => g.Line(places, crane.Setup.Level));
         File.WriteAllText(Path.Combine(Folder, "targets", "mission_12_targets.txt"), string.Join('\n', craneLines));
     }
 
@@ -83,6 +85,23 @@ public class PlayerTests(MissionOneData data, ITestOutputHelper log) : IClassFix
         log.WriteLine(output.ToString());
         Assert.Equal(0, exit);
         Assert.EndsWith("broken=0 errors=0", output.ToString().TrimEnd());
+    }
+
+    [Fact]
+    public void The_hints_shown_before_the_message_history_first_opens_are_in_it_and_no_empty_row_shows()
+    {
+        var session = new Session(data.Folder, seed: 1);
+        session.Load("mission_1");
+        Assert.True(session.WaitForLevel() >= 0, "mission 1 did not load");
+        session.Run(8f);
+        var history = Messages.MES;
+        Assert.NotNull(history);
+        Assert.NotEmpty(history.Messages_list);
+        controls.CTRL.messages();
+        var shown = history.UI_messages.Where(r => r.ActiveSelf).ToList();
+        Assert.Equal(history.Messages_list.Count, shown.Count);
+        Assert.All(shown, row => Assert.NotEqual("", row.Children[1].GetComponent<UiText>()!.Text));
+        Assert.Empty(session.Game.Errors.Reports);
     }
 
     [Fact]

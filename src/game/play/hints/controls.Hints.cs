@@ -74,7 +74,8 @@ public sealed partial class controls
             ring.AnchorMin = button.AnchorMin;
             ring.AnchorMax = button.AnchorMax;
             ring.Pivot = new Vector2(0.5f, 0.5f);
-            ring.AnchoredPosition = button.AnchoredPosition + (new Vector2(0.5f, 0.5f) - button.Pivot) * button.SizeDelta;
+            ring.AnchoredPosition =
+                button.AnchoredPosition + (new Vector2(0.5f, 0.5f) - button.Pivot) * button.SizeDelta;
         }
         focus_image.Color = focus_color.WithAlpha(0f);
         cur_image_hl.Color = hl_color.WithAlpha(0f);

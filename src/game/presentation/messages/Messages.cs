@@ -48,17 +48,27 @@ public sealed partial class Messages : Component
     SceneObject? rowTemplate;
     Template? rowRecipe;
 
-    protected override void Start()
+    // The history must hold every hint from the first one on, while its panel is still hidden: it registers
+    // and makes its rows in the set-up step, which runs before the play controller hides the panel. The
+    // free-hunt toggles wait for the start step, when the play controller is there and the panel first shows.
+    protected override void SetUp()
     {
         Game.SetSingleton(this);
         pos = Vector2.Zero;
-        var content = Game.Find("Content");
+        var content = Object.FindDeep("Content");
         rect = content?.GetComponent<UiRect>();
         rowTemplate = content?.Find("Message");
         UI_messages.Clear();
         if (rowTemplate != null)
             UI_messages.Add(rowTemplate);
         Wire("Image_DELETE_MESSAGES", delete_all_messages);
+        rowRecipe = Game.Resources.TemplateOrNull("message_row");
+        for (int i = 1; i < UI_num; i++)
+            AddRowObject();
+    }
+
+    protected override void Start()
+    {
         var ctrl = controls.CTRLOrNull;
         var craneToggle = Game.Find("Image_CRANE_MODE_v2");
         var messagesToggle = Game.Find("Image_CRANE_MODE_MESSAGES");
@@ -77,9 +87,6 @@ public sealed partial class Messages : Component
             craneToggle?.SetActive(false);
             messagesToggle?.SetActive(false);
         }
-        rowRecipe = Game.Resources.TemplateOrNull("message_row");
-        for (int i = 1; i < UI_num; i++)
-            AddRowObject();
         if (ctrl != null && ctrl.free_hunt_mode)
             crane_mode_messages_lamp?.Object.SetActive(ctrl.crane_mode_messages);
     }
