@@ -97,7 +97,7 @@ public static class MissionCatalog
             6,
             Setup(6, Level1, "chs2t", "kingsmoor_yard/5+4", "_autumn") with
             {
-                AiTrains = [new NamedAiTrain("D_runaway", "dr1", "lowfield/1+6")],
+                AiTrains = [new NamedAiTrain("D_runaway", "2te10m_runaway", "lowfield/1+6")],
             },
             [new Runaway("D_runaway")]
         ),

@@ -83,9 +83,12 @@ public static class TrafficTemplates
             d =>
             {
                 d.is_electric = false;
+                // Nobody aboard: it keeps no stops, and rolls slowly enough for a locomotive sent after it to overtake it
+                // through a station and stop it from in front.
                 d.crazy_train = true;
                 d.not_listen_user_request = true;
-                d.speed_max = 60f;
+                d.station_type_to_use = -1;
+                d.speed_max = 11f;
             }
         ),
     ];

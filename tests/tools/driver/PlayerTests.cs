@@ -142,4 +142,59 @@ public class PlayerTests(MissionOneData data, ITestOutputHelper log) : IClassFix
         Assert.Contains("uncouple", said);
         Assert.DoesNotContain("trouble:", said);
     }
+
+    /// <summary>Writes a mission's own target file into the baked folder.</summary>
+    void WriteTargets(int number)
+    {
+        var mission = MissionCatalog.All.First(m => m.Number == number);
+        var places = MissionTargets.ReadPlaces(data.Folder, mission.Setup.Level);
+        var lines = mission.Goals.Select(g => g.Line(places, mission.Setup.Level));
+        File.WriteAllText(
+            Path.Combine(data.Folder, "targets", $"mission_{number}_targets.txt"),
+            string.Join('\n', lines)
+        );
+    }
+
+    [Theory]
+    [InlineData(8, 3f, "message_findplacetohighspeed")]
+    [InlineData(6, 15f, "message_trystop")]
+    public void The_player_wins_the_speed_record_and_catches_the_runaway_by_keys_alone(
+        int mission,
+        float minutes,
+        string lastHint
+    )
+    {
+        WriteTargets(mission);
+        var output = new StringWriter();
+        var outcome = PlayVerb.Play(
+            data.Folder,
+            new PlayOptions($"mission_{mission}", null, 1, false, minutes * 60f),
+            output
+        );
+        log.WriteLine(output.ToString());
+        Assert.Equal("won", outcome.Result);
+        Assert.Equal(0, outcome.Errors);
+        Assert.Contains("hint: " + LocalDictionary.Get(lastHint), output.ToString());
+    }
+
+    [Fact]
+    public void A_driver_who_runs_flat_out_after_the_runaway_rams_it_and_loses_mission_6()
+    {
+        WriteTargets(6);
+        var session = new Session(data.Folder, seed: 1);
+        session.Load("mission_6");
+        session.WaitForLevel();
+        var c = controls.CTRL;
+        var runaway = c.targets[0].gameobject!.GetComponent<DummyTrain>()!;
+        session.Hands.Hold(Key.W);
+        for (int frame = 0; frame < 60 * 600 && !c.play_ended; frame++)
+            session.Step();
+        log.WriteLine($"ended at {c.timer:0.0} s, the train at point {c.train.cur}, crashed: {c.train.train_collided}");
+        Assert.True(runaway.train_collided, "the runaway was never hit");
+        Assert.True(c.play_ended);
+        Assert.Contains(
+            session.Game.Find("Text_Message")?.GetComponent<UiText>()?.Text,
+            new[] { LocalDictionary.Get("mission_fail"), LocalDictionary.Get("mission_fail_accident") }
+        );
+    }
 }

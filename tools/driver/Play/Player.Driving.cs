@@ -56,8 +56,11 @@ public sealed partial class Player
         return ring.points_passed[Train.points_passed_cur];
     }
 
-    /// <summary>Keeps a way to the goal, planned again every few seconds, after a turn round, or when the train has left it.</summary>
-    Route? WayTo(int targetKey, Func<int, int, int, bool> goal)
+    /// <summary>
+    /// Keeps a way to the goal, planned again every few seconds, after a turn round, or when the train has left it;
+    /// <paramref name="held"/> tells track to keep off, by default track that other trains hold.
+    /// </summary>
+    Route? WayTo(int targetKey, Func<int, int, int, bool> goal, Func<int, bool>? held = null)
     {
         bool stale = _route == null || targetKey != _routeTarget || Now >= _replanAt || float.IsNaN(HeadAlong());
         if (!stale)
@@ -78,7 +81,7 @@ public sealed partial class Player
             turned,
             BogieLength(),
             goal,
-            HeldByOthers
+            held ?? HeldByOthers
         );
         _routeIndex = 0;
         if (_route == null)
@@ -90,12 +93,13 @@ public sealed partial class Player
         return _route;
     }
 
-    /// <summary>From the lead point to the last bogie of the train.</summary>
-    float BogieLength()
+    /// <summary>From the lead point to the last bogie of the train, or of another train on the track.</summary>
+    float BogieLength(TrackTrain? train = null)
     {
+        var t = train ?? Train;
         float sum = 0f;
-        for (int i = 0; i < Train.Real_wagon_count; i++)
-            sum += Train.first_axis_distance[i] + Train.second_axis_distance[i];
+        for (int i = 0; i < t.Real_wagon_count; i++)
+            sum += t.first_axis_distance[i] + t.second_axis_distance[i];
         return sum;
     }
 
@@ -138,6 +142,25 @@ public sealed partial class Player
         return true;
     }
 
+    /// <summary>
+    /// Takes the train along a way: turns round where the way turns, holds the train when there is no way, and
+    /// sets the switches on it. How far the way still runs, or NaN while the train turns round or has no way.
+    /// </summary>
+    float Follow(Route? route, string doing)
+    {
+        if (TurnRoundIfDue())
+            return float.NaN;
+        if (route == null)
+        {
+            Drive(0f, hold: true);
+            return float.NaN;
+        }
+        Doing = doing;
+        SetSwitches();
+        float head = HeadAlong();
+        return float.IsNaN(head) ? 0f : route.Length - head;
+    }
+
     /// <summary>Throws the selected switch when it stands against the way.</summary>
     void SetSwitches()
     {
@@ -156,9 +179,10 @@ public sealed partial class Player
 
     /// <summary>
     /// Drives so that the head can stop <paramref name="remaining"/> units on, obeying the cab signal and the
-    /// speed over turnouts on the way; <paramref name="hold"/> keeps the train standing.
+    /// speed over turnouts on the way; <paramref name="hold"/> keeps the train standing. <paramref name="top"/>
+    /// is the speed to keep to where nothing else asks for less; by default a little under the train's best.
     /// </summary>
-    void Drive(float remaining, bool hold = false)
+    void Drive(float remaining, bool hold = false, float? top = null)
     {
         if (hold)
         {
@@ -167,8 +191,8 @@ public sealed partial class Player
         }
         float head = HeadAlong();
         float a = MathF.Max(BrakeRate * BrakeShare, MinimumPlannedBrake);
-        float top = Train.max_speed * 0.9f;
-        float target = top;
+        float cruise = top ?? Train.max_speed * 0.9f;
+        float target = cruise;
         if (_route != null && !float.IsNaN(head))
             target = MathF.Min(target, TurnoutLimit(head, a));
         string aspect = C.cur_image?.Sprite ?? "";

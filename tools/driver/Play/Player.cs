@@ -88,6 +88,12 @@ public sealed partial class Player
             case TargetType.Repair:
                 Repair(t);
                 break;
+            case TargetType.Runaway:
+                Runaway(t);
+                break;
+            case TargetType.Speed:
+                SpeedRun(t);
+                break;
             default:
                 Trouble = $"the player cannot yet do targets of type {t.type}";
                 Drive(float.PositiveInfinity, hold: true);
