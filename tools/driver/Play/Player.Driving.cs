@@ -71,15 +71,11 @@ public sealed partial class Player
             -ring.points_passed_increment[Train.sec_point],
             ring.points_passed[ring.After(Train.sec_point)]
         );
-        _route = _planner!.Plan(
-            Train.cur,
-            Train.increment,
-            PointBehindHead(),
-            turned,
-            BogieLength(),
-            goal,
-            HeldByOthers
-        );
+        // Held track only weighs against a way; where weighing it leaves no way that can turn round where it
+        // must, the plain way is taken, and the signals still guard it.
+        _route =
+            _planner!.Plan(Train.cur, Train.increment, PointBehindHead(), turned, BogieLength(), goal, HeldByOthers)
+            ?? _planner.Plan(Train.cur, Train.increment, PointBehindHead(), turned, BogieLength(), goal);
         _routeIndex = 0;
         if (_route == null)
             Trouble = $"no way to the target over the track from point {Train.cur}";
