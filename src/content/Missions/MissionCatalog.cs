@@ -25,6 +25,20 @@ public static class MissionCatalog
         "D_d1",
     ];
 
+    /// <summary>
+    /// The traffic of the finale's line: the wire covers only a short part of it, so every AI train there runs on
+    /// diesel; an electric one would roll to a stand where the wire ends and close the line.
+    /// </summary>
+    public static readonly IReadOnlyList<string?> DieselLineTraffic =
+    [
+        "D_2te10m_freight",
+        "D_dr1",
+        "D_d1",
+        "D_2te10m_freight",
+        "D_dr1",
+        "D_d1",
+    ];
+
     public static readonly IReadOnlyList<Mission> All =
     [
         // The first passenger run: board at Brook, then Ashford; round the turning loop and out again, where the
@@ -224,7 +238,7 @@ public static class MissionCatalog
                     new LooseConsist("FreeTrain_empties", "stonyford_yard/1+4", 1, ["hopper", "hopper"]),
                 ],
                 SpareLocomotives = [new SpareLocomotive("spare_2te10m", "2te10m", "fernhill/3+4")],
-                Traffic = LineTraffic,
+                Traffic = DieselLineTraffic,
             },
             [
                 new Couple("spare_2te10m"),

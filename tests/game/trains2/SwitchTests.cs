@@ -59,6 +59,22 @@ public class SwitchTests
     }
 
     [Fact]
+    public void A_spare_locomotive_holds_its_track_under_its_own_number_only_and_never_under_the_players()
+    {
+        // The spare stands across the signal at 300, so its units lie in two blocks; its driver is still
+        // numbered 0 while it is set up, as every driver is until the scene numbers them.
+        var y = new Yard(Layouts.LongStraight(out var line).ToString());
+        y.Driven(line[150], 1, [Loco]);
+        var spare = y.Locomotive("spare", line[303], 1, [Loco, Loco, Loco], 10001);
+        var heldByNumberZero = Enumerable
+            .Range(0, y.pa.blocks.Length)
+            .Where(b => y.pa.blocks[b] == 0)
+            .Concat(Enumerable.Range(0, y.pa.paths.Length).Where(p => y.pa.paths[p] == 0));
+        Assert.Empty(heldByNumberZero);
+        Assert.True(y.pa.checkoccupation(spare.freetrainMirror!.cur));
+    }
+
+    [Fact]
     public void A_locomotive_that_needs_a_later_mission_or_another_name_is_refused_and_nothing_changes()
     {
         var (y, mt, other) = TwoLocomotives(1, mission: 3);

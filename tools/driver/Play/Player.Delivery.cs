@@ -24,7 +24,6 @@ public sealed partial class Player
             Coupling(t);
             return;
         }
-        var (lo, hi) = TrackRange(t.station, t.path);
         bool inPlace =
             Standing
             && Track.check_wagons_of_maintrain_is_on_station(C.currentTarget)
@@ -36,19 +35,7 @@ public sealed partial class Player
             Uncouple(t);
             return;
         }
-        var route = WayTo(C.currentTarget, (p, q, _) => InRange(p, lo, hi) && (q == lo || q == hi) && p != q);
-        if (TurnRoundIfDue())
-            return;
-        if (route == null)
-        {
-            Drive(0f, hold: true);
-            return;
-        }
-        Doing = $"running to station {t.station} track {t.path}";
-        SetSwitches();
-        float head = HeadAlong();
-        float stop = StopPoint(route, lo, hi, t.start, t.end);
-        Drive(float.IsNaN(head) ? 0f : stop - head);
+        RunToStationTrack(t, t.start, t.end);
     }
 
     /// <summary>

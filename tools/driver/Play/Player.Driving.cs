@@ -74,6 +74,8 @@ public sealed partial class Player
             -ring.points_passed_increment[Train.sec_point],
             ring.points_passed[ring.After(Train.sec_point)]
         );
+        // Held track only weighs against a way; where weighing it leaves no way that can turn round where it
+        // must, the plain way is taken, and the signals still guard it. Track that must be kept off stays so.
         _route = _planner!.Plan(
             Train.cur,
             Train.increment,
@@ -83,6 +85,8 @@ public sealed partial class Player
             goal,
             held ?? HeldByOthers
         );
+        if (_route == null && held == null)
+            _route = _planner.Plan(Train.cur, Train.increment, PointBehindHead(), turned, BogieLength(), goal);
         _routeIndex = 0;
         if (_route == null)
             Trouble = $"no way to the target over the track from point {Train.cur}";

@@ -53,20 +53,7 @@ public sealed partial class Player
             return;
         }
 
-        var (lo, hi) = TrackRange(t.station, t.path);
-        var route = WayTo(C.currentTarget, (p, q, _) => InRange(p, lo, hi) && (q == lo || q == hi) && p != q);
-        if (TurnRoundIfDue())
-            return;
-        if (route == null)
-        {
-            Drive(0f, hold: true);
-            return;
-        }
-        Doing = $"running to station {t.station} track {t.path}";
-        SetSwitches();
-        float head = HeadAlong();
-        float stop = StopPoint(route, lo, hi);
-        Drive(float.IsNaN(head) ? 0f : stop - head);
+        RunToStationTrack(t);
     }
 
     static bool InRange(int p, int lo, int hi) => p >= lo && p <= hi;

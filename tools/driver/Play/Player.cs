@@ -94,6 +94,12 @@ public sealed partial class Player
             case TargetType.Speed:
                 SpeedRun(t);
                 break;
+            case TargetType.Placement:
+                Placement(t);
+                break;
+            case TargetType.LocomotiveSwitch:
+                LocomotiveSwitch(t);
+                break;
             default:
                 Trouble = $"the player cannot yet do targets of type {t.type}";
                 Drive(float.PositiveInfinity, hold: true);

@@ -152,12 +152,12 @@ public sealed class RoutePlanner
                 if (q < 0 || q >= n || _closed.Contains((p, q)))
                     continue;
                 float length = Vector3.Distance(_track.points[p], _track.points[q]);
-                if (held != null && held(q))
-                    length *= HeldTrack;
+                // Held track weighs on the cost only: the running distance stays what the train will run.
+                float weight = held != null && held(q) ? HeldTrack : 1f;
                 Reach(
                     Node(q, dq),
                     u,
-                    cu + length * (d == 1 ? 1f : AgainstTraffic),
+                    cu + length * weight * (d == 1 ? 1f : AgainstTraffic),
                     run[u] + length,
                     choose ? c : -1,
                     false

@@ -99,7 +99,14 @@ public sealed partial class MainTrain : IFollowerRules
         block_point_to_check_increment = f.increment;
     }
 
-    void IFollowerRules.BogieReached(int point) => Track.occupy(point, train_id);
+    void IFollowerRules.BogieReached(int point)
+    {
+        if (!placing_unheld)
+            Track.occupy(point, train_id);
+    }
+
+    /// <summary>Set while a locomotive that nobody drives yet is stood on the track at start.</summary>
+    bool placing_unheld;
 
     void IFollowerRules.Hold(int point) => Track.occupy(point, train_id);
 

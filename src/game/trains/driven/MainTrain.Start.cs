@@ -155,7 +155,11 @@ public sealed partial class MainTrain
         else
             pos = follower.first_axis_pos_no_occupy();
         electric_power_mult = track.get_current_point_electricity(cur);
+        // A spare locomotive stands loose: its own loose consist holds the track under it, and this driver,
+        // numbered like the player's until it is taken over, must not hold any of it.
+        placing_unheld = !base_train;
         follower.PlaceStanding(hold: base_train, writeDir: false);
+        placing_unheld = false;
         follower.RecordTail();
         length = 0f;
         mass = 0f;

@@ -1,0 +1,90 @@
+using Headshunt.Platform;
+using Headshunt.Railway;
+
+namespace Headshunt.Driver.Play;
+
+// Placement: stand the train still inside the target part of a station track. Change of locomotive: stand,
+// then tap the new locomotive where it stands loose, or press and hold it when it is coupled in the train.
+public sealed partial class Player
+{
+    /// <summary>A press held this long, in seconds, counts as a long press on the console.</summary>
+    const float LongPressFor = 0.8f;
+
+    /// <summary>Seconds between two tries at taking over a locomotive.</summary>
+    const float TakeOverAgain = 2f;
+
+    float _takeOverAt = -10f;
+
+    void Placement(Targets t)
+    {
+        if (Standing && Track.check_train_is_on_station(t.station, t.path, t.start, t.end))
+        {
+            Doing = "standing in place";
+            Drive(0f, hold: true);
+            return;
+        }
+        // Loose wagons that stand on the track leave room for the train beside them: it runs in at shunting pace.
+        var (lo, hi) = TrackRange(t.station, t.path);
+        foreach (var loose in _game.Objects.FindAll<FreeTrain>())
+            if (loose.Enabled && (InRange(loose.cur, lo, hi) || InRange(loose.last_cur, lo, hi)))
+                _shuntingOnto = loose.train_id;
+        RunToStationTrack(t, t.start, t.end);
+    }
+
+    /// <summary>Runs to the target's station track and stands the train inside <paramref name="from"/>..<paramref name="to"/> percent of it.</summary>
+    void RunToStationTrack(Targets t, float from = 0f, float to = 100f)
+    {
+        var (lo, hi) = TrackRange(t.station, t.path);
+        var route = WayTo(C.currentTarget, (p, q, _) => InRange(p, lo, hi) && (q == lo || q == hi) && p != q);
+        if (TurnRoundIfDue())
+            return;
+        if (route == null)
+        {
+            Drive(0f, hold: true);
+            return;
+        }
+        Doing = $"running to station {t.station} track {t.path}";
+        SetSwitches();
+        float head = HeadAlong();
+        float stop = StopPoint(route, lo, hi, from, to);
+        Drive(float.IsNaN(head) ? 0f : stop - head);
+    }
+
+    void LocomotiveSwitch(Targets t)
+    {
+        Drive(0f, hold: true);
+        if (Train.Object.Name == t.targetString)
+        {
+            Doing = "waiting for the change of locomotive to count";
+            return;
+        }
+        var next = t.gameobject?.GetComponent<MainTrain>();
+        if (next == null)
+        {
+            Trouble ??= $"no locomotive named {t.targetString} to take over";
+            return;
+        }
+        Doing = $"taking over {t.targetString}";
+        if (!Standing || _hands.Pressing || Now - _takeOverAt < TakeOverAgain)
+            return;
+        foreach (var unit in next.Object.Children)
+        {
+            var w = unit.GetComponent<TrainCollisionMain>();
+            if (w == null || WagonOnScreen(w) is not { } at)
+                continue;
+            _takeOverAt = Now;
+            if (w.collision_type == WagonOwner.Driven)
+            {
+                _hands.LongPress(at, LongPressFor);
+                _say($"press and hold {t.targetString} in the train");
+            }
+            else
+            {
+                _hands.Tap(at);
+                _say($"tap {t.targetString}");
+            }
+            return;
+        }
+        Trouble ??= $"{t.targetString} is not on the screen to be touched";
+    }
+}
