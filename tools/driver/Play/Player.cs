@@ -130,7 +130,7 @@ public sealed partial class Player
         _routeTarget = int.MinValue;
         _replanAt = 0f;
         _servedTarget = -1;
-        _switchPressedAt = _reversedAt = _doorPressedAt = _couplePressedAt = _uncoupleAt = -10f;
+        _switchPressedAt = _reversedAt = _doorPressedAt = _couplePressedAt = _uncoupleAt = _cutAt = -10f;
         _redSince = float.NaN;
         _passing = -1;
         _hornAt = -100f;
