@@ -32,6 +32,44 @@ dotnet run -c Release --no-build --project tools/workshop -- check
 echo "== tests"
 dotnet test tests -c Release --no-build --verbosity quiet -nologo --logger "console;verbosity=minimal"
 
+echo "== missions"
+# The missions that the scripted player wins, with traffic, each checked to its last hint. Add a mission here
+# once the player wins it.
+won_missions=(1 2 3 4 10 11)
+data=$(mktemp -d)
+logs=$(mktemp -d)
+trap 'rm -rf "$data" "$logs"' EXIT
+dotnet run -c Release --no-build --project tools/workshop -- bake --out "$data" >/dev/null
+cp -r resources/languages resources/*.json "$data"/
+play() {
+  local name=$1
+  shift
+  dotnet run -c Release --no-build --project tools/driver -- play "$@" --minutes 25 --data "$data" >"$logs/$name.log" 2>&1 || true
+}
+for n in "${won_missions[@]}"; do play "mission_$n" "mission_$n" & done
+# Lost by the timetable when nobody drives, by an accident when the player rams the wagons; won after the restart.
+play timetable mission_2 --idle --restarts 1 &
+play accident mission_3 --ram --restarts 1 &
+wait
+failed=0
+expect() {
+  local name=$1 pattern=$2
+  if ! grep -Eq "$pattern" "$logs/$name.log"; then
+    echo "$name: expected /$pattern/"
+    tail -n 15 "$logs/$name.log"
+    failed=1
+  fi
+}
+for n in "${won_missions[@]}"; do
+  expect "mission_$n" '^result=won .*errors=0 losses=0 hints=done$'
+  grep '^result=' "$logs/mission_$n.log" | sed "s/^/mission_$n: /" || true
+done
+expect timetable 'lost: mission_fail;'
+expect timetable '^result=won .*errors=0 losses=1 hints=done$'
+expect accident 'lost: mission_fail_accident;'
+expect accident '^result=won .*errors=0 losses=1 hints=done$'
+[ "$failed" = 0 ]
+
 if [ -f tests/window/smoke.sh ] && command -v Xvfb >/dev/null && command -v xdotool >/dev/null; then
   echo "== window"
   bash tests/window/smoke.sh

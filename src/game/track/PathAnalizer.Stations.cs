@@ -44,8 +44,20 @@ public sealed partial class PathAnalizer
         b = to - e * length * (100f - end) * 0.01f;
     }
 
+    /// <summary>A wagon end further than this from the track's line stands on another track.</summary>
+    const float SideSlack = 2f;
+
+    // The sum of distances alone lets a long zone reach a neighbouring track in its middle (half a width of
+    // sqrt(length / 2)), so a wagon end must also lie on the track's line.
     static bool InZone(Vector3 q, Vector3 a, Vector3 b) =>
-        Vector3.Distance(q, a) + Vector3.Distance(q, b) <= Vector3.Distance(a, b) + 1f;
+        Vector3.Distance(q, a) + Vector3.Distance(q, b) <= Vector3.Distance(a, b) + 1f && OffLine(q, a, b) <= SideSlack;
+
+    static float OffLine(Vector3 q, Vector3 a, Vector3 b)
+    {
+        var e = MathX.NormalizedOrZero(b - a);
+        var d = q - a;
+        return (d - Vector3.Dot(d, e) * e).Length();
+    }
 
     static bool StrictlyInZone(Vector3 q, Vector3 a, Vector3 b) =>
         Vector3.Distance(q, a) + Vector3.Distance(q, b) < Vector3.Distance(a, b) + 1f;

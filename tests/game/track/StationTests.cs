@@ -77,15 +77,7 @@ public class StationTests
     }
 
     static TrainCollisionMain Wagon(FreeTrain owner, float front, float rear) =>
-        new TrainCollisionMain
-        {
-            collision_type = 1,
-            ftcur = owner,
-            index = 0,
-            first_axis = 2,
-            second_axis = 10,
-            third_axis = 2,
-        }.At(owner, front, rear);
+        WagonPlacing.LooseWagon(owner).At(owner, front, rear);
 
     [Fact]
     public void A_delivery_is_done_when_every_wagon_stands_uncoupled_and_at_rest_inside_the_checked_zone()
@@ -124,6 +116,14 @@ public class StationTests
         Assert.True(pa.check_wagons_is_on_station(0));
         wagon.At(loose, 399.1f, 386);
         Assert.False(pa.check_wagons_is_on_station(0));
+        // On the neighbouring track, 5.5 aside in the middle of the whole track: inside the sum's slack, yet not
+        // on this track.
+        target.end_checked = 100;
+        loose.wagon_pos[0] = new Vector3(354, 0, 11.5f);
+        loose.wagon_pos_2[0] = new Vector3(346, 0, 11.5f);
+        loose.wagon_dir[0] = new Vector3(8, 0, 0);
+        Assert.False(pa.check_wagons_is_on_station(0));
+        target.end_checked = 50;
 
         wagon.At(loose, 398, 386);
         loose.speed = 0.02f;
@@ -197,6 +197,18 @@ public class StationTests
 
 static class WagonPlacing
 {
+    /// <summary>Wagon 0 of a loose consist: 2 + 10 + 2 long between its ends and bogies.</summary>
+    public static TrainCollisionMain LooseWagon(FreeTrain owner) =>
+        new()
+        {
+            collision_type = 1,
+            ftcur = owner,
+            index = 0,
+            first_axis = 2,
+            second_axis = 10,
+            third_axis = 2,
+        };
+
     /// <summary>Puts wagon 0 of a loose consist with its bogies at these x on track B, pointing east to west.</summary>
     public static TrainCollisionMain At(this TrainCollisionMain w, FreeTrain owner, float front, float rear)
     {

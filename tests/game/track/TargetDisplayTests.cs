@@ -192,14 +192,7 @@ public class TargetDisplayTests
     public void A_delivery_with_the_free_part_check_is_narrowed_each_time_it_is_shown()
     {
         var loose = TrackScene.Loose();
-        var w = new TrainCollisionMain
-        {
-            collision_type = 1,
-            ftcur = loose,
-            first_axis = 2,
-            second_axis = 10,
-            third_axis = 2,
-        };
+        var w = WagonPlacing.LooseWagon(loose);
         var target = new Targets
         {
             type = 1,

@@ -24,6 +24,15 @@ public static class PlayVerb
             Description = "go on past a red signal at walking pace after waiting this many seconds (default: never)",
         };
         var verbose = new Option<bool>("--verbose") { Description = "print each plan and what the player sees" };
+        var idle = new Option<bool>("--idle") { Description = "touch nothing until the play is lost" };
+        var ram = new Option<bool>("--ram")
+        {
+            Description = "run into the wagons to couple at full speed until the play is lost",
+        };
+        var restarts = new Option<int>("--restarts")
+        {
+            Description = "after a lost play, press restart and play again, this many times at most",
+        };
         var data = Session.DataOption();
         var command = new Command("play", "Plays a scene through the console as a person would, to its end.")
         {
@@ -35,6 +44,9 @@ public static class PlayVerb
             minutes,
             verbose,
             passRed,
+            idle,
+            ram,
+            restarts,
             data,
         };
         command.SetAction(parse =>
@@ -48,7 +60,10 @@ public static class PlayVerb
                 parse.GetValue(realistic),
                 parse.GetValue(minutes) * 60f,
                 parse.GetValue(verbose),
-                parse.GetValue(passRed) ?? float.PositiveInfinity
+                parse.GetValue(passRed) ?? float.PositiveInfinity,
+                parse.GetValue(idle),
+                parse.GetValue(ram),
+                parse.GetValue(restarts)
             );
             var outcome = Play(Session.DataFolder(parse.GetValue(data)), options, Console.Out);
             return outcome.Result == "won" && outcome.Errors == 0 ? 0 : 1;
@@ -67,6 +82,8 @@ public static class PlayVerb
         {
             Verbose = o.Verbose,
             PassRedAfter = o.PassRedAfter,
+            Idle = o.Idle,
+            Ram = o.Ram,
         };
         output.WriteLine($"loading {o.Scene} from {session.Host.DataFolder}");
         session.Load(o.Scene, o.Task);
@@ -74,12 +91,16 @@ public static class PlayVerb
         float nextReport = 30f;
         string? trouble = null;
         string result = "stuck";
+        int losses = 0;
+        float crashedAt = float.NaN;
+        var hints = new HintWatch(session.Game, o.Scene);
         // Loading runs with the clock stopped: allow it a bounded number of frames.
         for (long frame = 0; frame < 200_000_000; frame++)
         {
             player.Act();
             session.Step();
             narrator.Look();
+            hints.Look();
             if (player.Trouble != null && player.Trouble != trouble)
             {
                 trouble = player.Trouble;
@@ -90,6 +111,11 @@ public static class PlayVerb
                 if (controls.CTRLOrNull?.play_ended == true)
                 {
                     result = Ending(session.Game);
+                    if (result == "lost" && losses < o.Restarts)
+                    {
+                        Restart(ref losses, "Button_1");
+                        continue;
+                    }
                     break;
                 }
                 if (session.Game.Time.RealNow > 600f && controls.CTRLOrNull?.train == null)
@@ -103,12 +129,30 @@ public static class PlayVerb
             if (c.play_ended)
             {
                 result = Ending(session.Game);
+                if (result == "lost" && losses < o.Restarts)
+                {
+                    Restart(ref losses, "Button_1");
+                    continue;
+                }
                 break;
             }
             if (c.train.train_collided)
             {
-                narrator.Say("the train has crashed");
+                // A crash that wrecks the wagons to couple ends the play with a dialog a moment later.
+                if (float.IsNaN(crashedAt))
+                {
+                    narrator.Say("the train has crashed");
+                    crashedAt = c.timer;
+                }
+                if (c.timer - crashedAt < CrashDialogWait)
+                    continue;
                 result = "lost";
+                if (losses < o.Restarts)
+                {
+                    // A crashed train restarts at once from the console's restart button.
+                    Restart(ref losses, "Image_RESTART");
+                    continue;
+                }
                 break;
             }
             if (watch.Stalled(c, player))
@@ -135,9 +179,42 @@ public static class PlayVerb
         float time = ctrl?.timer ?? 0f;
         int score = ctrl == null ? 0 : Score(ctrl);
         int errors = session.Game.Errors.Count;
-        output.WriteLine($"result={result} time={Narrator.Clock(time)} score={score} errors={errors}");
-        return new PlayOutcome(result, time, score, errors, session.Hands.Touches);
+        output.WriteLine(
+            $"result={result} time={Narrator.Clock(time)} score={score} errors={errors} losses={losses} hints={hints.State}"
+        );
+        return new PlayOutcome(result, time, score, errors, session.Hands.Touches, losses, hints.State);
+
+        // The player has lost: from now on it plays as well as it can, and presses restart as a person would.
+        void Restart(ref int lost, string button)
+        {
+            lost++;
+            narrator.Say($"lost: {LossOf(session.Game)}; pressing restart");
+            player.Idle = player.Ram = false;
+            player.Forget();
+            session.Hands.ReleaseAll();
+            if (session.Game.Find(button)?.GetComponent<UiRect>() is { } rect)
+                session.Hands.Tap(rect.Screen.Center);
+            session.Step();
+            watch = new ProgressWatch();
+            hints = new HintWatch(session.Game, o.Scene);
+            crashedAt = float.NaN;
+        }
     }
+
+    /// <summary>Which end dialog tells of the loss, or that the train crashed without one.</summary>
+    static string LossOf(Game game)
+    {
+        if (controls.CTRLOrNull is { play_ended: false, train.train_collided: true })
+            return "the train crashed";
+        var message = game.Find("Text_Message")?.GetComponent<UiText>()?.Text ?? "";
+        foreach (var key in new[] { "mission_fail", "mission_fail_accident" })
+            if (message == LocalDictionary.Get(key))
+                return key;
+        return message;
+    }
+
+    /// <summary>Seconds of play that the accident check needs to open its dialog after a crash.</summary>
+    const float CrashDialogWait = 5f;
 
     static string Distance(float d) => float.IsFinite(d) ? $"{d:0} units" : "no stop";
 
@@ -158,10 +235,42 @@ public readonly record struct PlayOptions(
     bool Realistic,
     float Seconds,
     bool Verbose = false,
-    float PassRedAfter = float.PositiveInfinity
+    float PassRedAfter = float.PositiveInfinity,
+    bool Idle = false,
+    bool Ram = false,
+    int Restarts = 0
 );
 
-public readonly record struct PlayOutcome(string Result, float Time, int Score, int Errors, int Touches);
+public readonly record struct PlayOutcome(
+    string Result,
+    float Time,
+    int Score,
+    int Errors,
+    int Touches,
+    int Losses = 0,
+    string Hints = ""
+);
+
+/// <summary>
+/// Watches the mission's hint script: "done" when it has run and, at the end of the play, has ended by itself
+/// after its last step; "unfinished" while it still waits; "none" for a scene without one.
+/// </summary>
+sealed class HintWatch(Game game, string scene)
+{
+    bool _seen;
+
+    bool Running =>
+        controls.CTRLOrNull is { } c
+        && c.hint_scripts.TryGetValue(scene + "_help", out var script)
+        && game.Routines.IsRunning(c, script);
+
+    public void Look() => _seen |= Running;
+
+    public string State =>
+        !_seen ? "none"
+        : Running ? "unfinished"
+        : "done";
+}
 
 /// <summary>Notices a player that gets nowhere: no new target, no nearer stop and no door moving for a long while.</summary>
 sealed class ProgressWatch

@@ -55,7 +55,9 @@ public sealed partial class Player
         SetSwitches();
         float head = HeadAlong();
         float left = float.IsNaN(head) ? 0f : route.Length - head;
-        if (left > CloseIn)
+        if (Ram)
+            Drive(float.PositiveInfinity);
+        else if (left > CloseIn)
             Drive(left - CloseIn + 5f);
         else
         {

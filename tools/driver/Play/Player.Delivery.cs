@@ -9,11 +9,16 @@ namespace Headshunt.Driver.Play;
 public sealed partial class Player
 {
     float _uncoupleAt = -10f;
+    float _cutAt = -10f;
+
+    /// <summary>After uncoupling, wait this long for the delivery check to count the wagons or send them back.</summary>
+    const float VerdictWait = 5f;
 
     void Delivery(Targets t)
     {
         bool coupled = C.check_all_target_wagons_are_connected();
-        if (!coupled && Track.check_wagons_is_on_station(C.currentTarget))
+        // Just cut off, the wagons may still roll a little: the check every two seconds says where they stand.
+        if (!coupled && (Track.check_wagons_is_on_station(C.currentTarget) || Now - _cutAt < VerdictWait))
         {
             Doing = "waiting for the delivery to count";
             Drive(0f, hold: true);
@@ -79,7 +84,7 @@ public sealed partial class Player
         }
         _hands.Press(Key.X);
         _say($"uncouple before wagon {cut}");
-        _uncoupleAt = Now;
+        _uncoupleAt = _cutAt = Now;
     }
 
     Vector2? WagonOnScreen(TrainCollisionMain wagon)

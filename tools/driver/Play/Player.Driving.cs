@@ -207,7 +207,8 @@ public sealed partial class Player
             if (HeldBy() is int holder && holder == _shuntingOnto)
             {
                 // The red is the wagons that the train is going to couple: it runs on at shunting pace.
-                target = MathF.Min(target, ShuntingSpeed);
+                if (!Ram)
+                    target = MathF.Min(target, ShuntingSpeed);
             }
             else if (_passing == C.point3 || !float.IsNaN(_redSince) && Now - _redSince >= PassRedAfter)
             {

@@ -60,6 +60,12 @@ public sealed partial class Player
             _hands.ReleaseAll();
             return;
         }
+        if (Idle)
+        {
+            Doing = "idle";
+            _hands.ReleaseAll();
+            return;
+        }
         _planner ??= MakePlanner();
         _shuntingOnto = -1;
         var t = C.currentTarget >= 0 && C.currentTarget < C.targets.Length ? C.targets[C.currentTarget] : null;
@@ -130,6 +136,25 @@ public sealed partial class Player
         Track.check_train_is_on_station() && Track.check_train_is_near_right_station(t.station, t.path);
 
     bool Standing => Train.speed < 0.01f;
+
+    /// <summary>Touches nothing, as a player who has walked away.</summary>
+    public bool Idle { get; set; }
+
+    /// <summary>Runs into the wagons to couple at full speed, as a careless player.</summary>
+    public bool Ram { get; set; }
+
+    /// <summary>Forgets the plan and the times of its last presses, for a play started again from the beginning.</summary>
+    public void Forget()
+    {
+        _route = null;
+        _routeTarget = int.MinValue;
+        _replanAt = 0f;
+        _servedTarget = -1;
+        _switchPressedAt = _reversedAt = _doorPressedAt = _couplePressedAt = _uncoupleAt = _cutAt = -10f;
+        _redSince = float.NaN;
+        _passing = -1;
+        _hornAt = -100f;
+    }
 
     /// <summary>Prints each plan and, with the progress lines, what the player sees.</summary>
     public bool Verbose { get; init; }

@@ -220,15 +220,20 @@ public sealed partial class controls
             check_target_pereodicaly_running = false;
             if (free_hunt_mode)
                 yield break;
+            if (i == 0 || targets[i - 1].type != TargetType.Coupling)
+            {
+                // Only a coupling can be taken back. Going back to a delivery already made would show a done
+                // target whose check nobody starts again, and take coupling points never given for it: the
+                // delivery stays the target and the arrow shows the wagons to fetch.
+                set_target_to_freetrain();
+                Display(ShowWagonsAndArrow, i);
+                yield break;
+            }
             // Left elsewhere: the coupling's points go back and the coupling is the target again.
             score_add -= score_free_train_connect;
             currentTarget = i - 1;
-            if (currentTarget >= 0)
-            {
-                if (ActiveIs(TargetType.Coupling))
-                    ArmCoupling();
-                DisplayActive();
-            }
+            ArmCoupling();
+            DisplayActive();
             yield break;
         }
     }
