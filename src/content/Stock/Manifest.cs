@@ -28,6 +28,10 @@ public sealed class Manifest
         public readonly Dictionary<string, Manifest?> ByName = new(StringComparer.Ordinal);
     }
 
+    /// <summary>The text of a model's manifest; a damaged one is an error that names the file.</summary>
+    public static Manifest? Parse(string text, string model) =>
+        JsonRecords.Read<Manifest>(text, "models/" + model + ".json", Options);
+
     /// <summary>The manifest of a model, read once per game; null when the data folder has none.</summary>
     public static Manifest? Of(Game game, string model)
     {
@@ -35,7 +39,7 @@ public sealed class Manifest
         if (cache.TryGetValue(model, out var m))
             return m;
         var text = game.Resources.Text("models/" + model + ".json");
-        m = text == null ? null : JsonSerializer.Deserialize<Manifest>(text, Options);
+        m = text == null ? null : Parse(text, model);
         cache[model] = m;
         return m;
     }

@@ -271,18 +271,17 @@ public sealed partial class ObjectsGenerator : Component
     IEnumerable<object?> CreateTerrain()
     {
         string boundsFile = "terrain/" + Level_name + "_terrain";
-        var text = Game.Resources.Text(boundsFile);
-        var f = text?.Trim().Split(':');
-        if (
-            f == null
-            || f.Length != 4
-            || !Num.TryI(f[0], out int xmin)
-            || !Num.TryI(f[1], out int xmax)
-            || !Num.TryI(f[2], out int zmin)
-            || !Num.TryI(f[3], out int zmax)
-        )
+        int xmin,
+            xmax,
+            zmin,
+            zmax;
+        try
         {
-            Fail(new LevelDataException(boundsFile, 1, text == null ? "missing" : "expected xmin:xmax:zmin:zmax"));
+            (xmin, xmax, zmin, zmax) = WorldTiles.ReadBounds(Game.Resources.Text(boundsFile), boundsFile);
+        }
+        catch (LevelDataException e)
+        {
+            Fail(e);
             yield break;
         }
         var material = Game.Resources.Material("material/MobileTerrain" + Material_sufix_simple);
