@@ -259,7 +259,7 @@ public sealed partial class ObjectsGenerator : Component
         if (names == null || tiles == null)
             return;
         int slots = Material_sufix_simple == "" ? 4 : 1;
-        for (int k = 0; k < slots && k < names.Length; k++)
+        for (int k = 0; k < slots && k < names.Length && k < tiles.Length; k++)
         {
             var path = "textures/" + names[k];
             material.SetTexture(TerrainSlots[k], Game.Resources.Exists(path) ? path : null);
@@ -323,6 +323,7 @@ public sealed partial class ObjectsGenerator : Component
         if (!TryReadCoordinates(read, SignalsFile, out var lines, out int count))
             yield break;
         var path = Game.Find("path");
+        var network = path?.GetComponent<PathAnalizer>();
         float unit = Unit;
         for (int n = 1; n < lines.Length; n++)
         {
@@ -357,6 +358,17 @@ public sealed partial class ObjectsGenerator : Component
                             SignalsFile,
                             n + 1,
                             "a signal line needs block, path, point and direction"
+                        )
+                    );
+                    yield break;
+                }
+                if (network != null && !network.IsSignalPlace(p.Extra[0], p.Extra[1], p.Extra[2], p.Extra[3]))
+                {
+                    Fail(
+                        new LevelDataException(
+                            SignalsFile,
+                            n + 1,
+                            "the signal's block, path, point or direction is not one of the level's track"
                         )
                     );
                     yield break;

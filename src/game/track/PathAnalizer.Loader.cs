@@ -195,6 +195,16 @@ public sealed partial class PathAnalizer
         return f;
     }
 
+    /// <summary>Whether a lineside signal's block, path, point and direction (1 or -1) lie on this network.</summary>
+    public bool IsSignalPlace(int block, int path, int point, int increment) =>
+        block >= 0
+        && block < blocks.Length
+        && path >= 0
+        && path < paths.Length
+        && point >= 0
+        && point < points.Length
+        && increment is 1 or -1;
+
     public void read_stations(TrackFileReader r)
     {
         int c = r.RecordCount("the station count");
