@@ -6,6 +6,7 @@ cd "$(dirname "$0")"
 need=()
 command -v Xvfb >/dev/null || need+=(xvfb)
 command -v xdotool >/dev/null || need+=(xdotool)
+command -v zip >/dev/null || need+=(zip)
 if [ ${#need[@]} -gt 0 ]; then
   if [ "$(id -u)" = 0 ]; then
     echo "installing ${need[*]}"
@@ -74,4 +75,12 @@ if [ -f tests/window/smoke.sh ] && command -v Xvfb >/dev/null && command -v xdot
   echo "== window"
   bash tests/window/smoke.sh
 fi
+
+# The three archives are made from the data baked above; the Linux one is unpacked and started where it lies.
+echo "== packages"
+packages=$(mktemp -d)
+check=()
+command -v Xvfb >/dev/null && check=(--check)
+tools/package.sh --out "$packages" --data src/desktop/bin/Release/net10.0/data "${check[@]}"
+rm -rf "$packages"
 echo "all checks passed"

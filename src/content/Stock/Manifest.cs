@@ -28,6 +28,22 @@ public sealed class Manifest
         public readonly Dictionary<string, Manifest?> ByName = new(StringComparer.Ordinal);
     }
 
+    /// <summary>The text of a model's manifest; a damaged one is an error that names the file.</summary>
+    public static Manifest? Parse(string text, string model)
+    {
+        var file = "models/" + model + ".json";
+        var m = JsonRecords.Read<Manifest>(text, file, Options);
+        if (m == null)
+            return null;
+        // The wagons are built from these vectors, so one of the wrong length is damage to refuse here.
+        bool Wrong(float[]? v, int length) => v == null || v.Length != length;
+        if (m.collider is { } c && (Wrong(c.centre, 3) || Wrong(c.size, 3)))
+            throw new InvalidDataException($"{file}: the collider needs a centre and a size of three numbers each");
+        if (m.nodes == null || m.nodes.Any(n => n == null || Wrong(n.position, 3) || Wrong(n.rotation, 4)))
+            throw new InvalidDataException($"{file}: every node needs a position of three and a rotation of four");
+        return m;
+    }
+
     /// <summary>The manifest of a model, read once per game; null when the data folder has none.</summary>
     public static Manifest? Of(Game game, string model)
     {
@@ -35,7 +51,7 @@ public sealed class Manifest
         if (cache.TryGetValue(model, out var m))
             return m;
         var text = game.Resources.Text("models/" + model + ".json");
-        m = text == null ? null : JsonSerializer.Deserialize<Manifest>(text, Options);
+        m = text == null ? null : Parse(text, model);
         cache[model] = m;
         return m;
     }

@@ -123,8 +123,23 @@ sealed class MeshStore(GL gl, Resources resources, uint instanceBuffer, TextWrit
         }
     }
 
-    /// <summary>Every triangle of a glTF file's scene in the file's own space, its material colour in the vertex colours.</summary>
+    /// <summary>
+    /// Every triangle of a glTF file's scene in the file's own space, its material colour in the vertex colours.
+    /// A damaged file fails as <see cref="InvalidDataException"/> naming it, whatever the model library threw.
+    /// </summary>
     public static (List<Vertex> vertices, List<int> indices) ReadGltf(string file)
+    {
+        try
+        {
+            return ReadGltfFile(file);
+        }
+        catch (Exception e) when (e is not (InvalidDataException or IOException or OutOfMemoryException))
+        {
+            throw new InvalidDataException($"{file}: not a readable model ({e.GetType().Name}: {e.Message})", e);
+        }
+    }
+
+    static (List<Vertex> vertices, List<int> indices) ReadGltfFile(string file)
     {
         // Files are checked when they are made; reading them again in full costs load time.
         var model = ModelRoot.Load(

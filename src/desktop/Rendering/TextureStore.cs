@@ -77,20 +77,25 @@ sealed class TextureStore
             _errors.WriteLine($"texture \"{path}\": no such file in the data folder");
             return 0;
         }
-        using var codec = SKCodec.Create(file);
-        using var rgba =
-            codec == null
-                ? null
-                : SKBitmap.Decode(
-                    codec,
-                    new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul)
-                );
+        using var rgba = Decode(file);
         if (rgba == null)
         {
             _errors.WriteLine($"texture \"{path}\": not a picture");
             return 0;
         }
         return Upload(rgba.GetPixelSpan(), rgba.Width, rgba.Height, mipmaps: true);
+    }
+
+    /// <summary>A picture file as unpremultiplied RGBA, or null when it is not a picture that can be read.</summary>
+    public static SKBitmap? Decode(string file)
+    {
+        using var codec = SKCodec.Create(file);
+        return codec == null
+            ? null
+            : SKBitmap.Decode(
+                codec,
+                new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul)
+            );
     }
 
     /// <summary>RGBA bytes, top row first: texture coordinate v = 0 is the picture's top, as in glTF.</summary>

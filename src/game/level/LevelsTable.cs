@@ -38,6 +38,6 @@ public static class LevelsTable
     public static Levels_textures? Load(Resources resources)
     {
         var text = resources.Text("Levels");
-        return text == null ? null : JsonSerializer.Deserialize<Levels_textures>(text, Options);
+        return text == null ? null : JsonRecords.Read<Levels_textures>(text, "Levels", Options);
     }
 }

@@ -259,7 +259,7 @@ public sealed partial class ObjectsGenerator : Component
         if (names == null || tiles == null)
             return;
         int slots = Material_sufix_simple == "" ? 4 : 1;
-        for (int k = 0; k < slots && k < names.Length; k++)
+        for (int k = 0; k < slots && k < names.Length && k < tiles.Length; k++)
         {
             var path = "textures/" + names[k];
             material.SetTexture(TerrainSlots[k], Game.Resources.Exists(path) ? path : null);
@@ -271,18 +271,17 @@ public sealed partial class ObjectsGenerator : Component
     IEnumerable<object?> CreateTerrain()
     {
         string boundsFile = "terrain/" + Level_name + "_terrain";
-        var text = Game.Resources.Text(boundsFile);
-        var f = text?.Trim().Split(':');
-        if (
-            f == null
-            || f.Length != 4
-            || !Num.TryI(f[0], out int xmin)
-            || !Num.TryI(f[1], out int xmax)
-            || !Num.TryI(f[2], out int zmin)
-            || !Num.TryI(f[3], out int zmax)
-        )
+        int xmin,
+            xmax,
+            zmin,
+            zmax;
+        try
         {
-            Fail(new LevelDataException(boundsFile, 1, text == null ? "missing" : "expected xmin:xmax:zmin:zmax"));
+            (xmin, xmax, zmin, zmax) = WorldTiles.ReadBounds(Game.Resources.Text(boundsFile), boundsFile);
+        }
+        catch (LevelDataException e)
+        {
+            Fail(e);
             yield break;
         }
         var material = Game.Resources.Material("material/MobileTerrain" + Material_sufix_simple);
@@ -324,6 +323,7 @@ public sealed partial class ObjectsGenerator : Component
         if (!TryReadCoordinates(read, SignalsFile, out var lines, out int count))
             yield break;
         var path = Game.Find("path");
+        var network = path?.GetComponent<PathAnalizer>();
         float unit = Unit;
         for (int n = 1; n < lines.Length; n++)
         {
@@ -358,6 +358,17 @@ public sealed partial class ObjectsGenerator : Component
                             SignalsFile,
                             n + 1,
                             "a signal line needs block, path, point and direction"
+                        )
+                    );
+                    yield break;
+                }
+                if (network != null && !network.IsSignalPlace(p.Extra[0], p.Extra[1], p.Extra[2], p.Extra[3]))
+                {
+                    Fail(
+                        new LevelDataException(
+                            SignalsFile,
+                            n + 1,
+                            "the signal's block, path, point or direction is not one of the level's track"
                         )
                     );
                     yield break;

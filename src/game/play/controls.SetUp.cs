@@ -46,17 +46,14 @@ public sealed partial class controls
             text = Game.Resources.Text(file) ?? throw new LevelDataException(file, 0, "no such target file");
         }
         targets_text = text;
-        var lines = TargetFile.Lines(text);
-        int first = 0;
-        if (freeplay_link != null)
+        var (header, lines) = TargetFile.Parse(text, file, freeplay_link != null);
+        if (freeplay_link != null && header is { } start)
         {
-            var header = TargetFile.ParseHeader(lines[0], file);
-            first = 1;
             objgen.Main_train_name = freeplay_link.train;
             objgen.Main_train_color_version = freeplay_link.train_color_version;
-            objgen.Main_train_start_point = header.Points[0];
-            objgen.Main_train_start_points = header.Points;
-            objgen.Main_train_start_increment = header.Direction;
+            objgen.Main_train_start_point = start.Points[0];
+            objgen.Main_train_start_points = start.Points;
+            objgen.Main_train_start_increment = start.Direction;
             objgen.Material_sufix = freeplay_link.season switch
             {
                 0 => "_summer",
@@ -68,11 +65,11 @@ public sealed partial class controls
         }
         Game.Render.AmbientLight = Rgba.Hex(objgen.Material_sufix == "_winter" ? "#B2CEFF" : "#E6F1FF");
 
-        targets = new Targets[lines.Length - first];
-        for (int i = first; i < lines.Length; i++)
+        targets = new Targets[lines.Length];
+        for (int i = 0; i < lines.Length; i++)
         {
-            var t = TargetFile.ParseLine(lines[i], file, i + 1);
-            targets[i - first] = new Targets(
+            var t = lines[i];
+            targets[i] = new Targets(
                 t.Type,
                 t.Station,
                 t.Path,

@@ -34,11 +34,21 @@ public sealed partial class PathAnalizer
         read_switches(r);
         read_blocks(r);
         read_signals(r);
+        p.CheckLinks(r.File);
+        // The points name switches, paths, blocks and signals by number: one beyond its table is damage.
+        for (int i = 0; i < points.Length; i++)
+            if (
+                is_switch[i] >= switch_point_number.Length
+                || points_path[i] >= paths.Length
+                || points_block[i] >= blocks.Length
+                || semaphore[i] >= MaxSignals
+            )
+                throw p.Fault(r.File, i, "the point names a switch, path, block or signal that the file does not hold");
     }
 
     void read_switches(TrackFileReader r)
     {
-        int n = r.Count("the switch count");
+        int n = r.RecordCount("the switch count");
         switch_point_number = new int[n];
         switch_increment = new int[n];
         switch_switcheable = new bool[n];
@@ -81,8 +91,9 @@ public sealed partial class PathAnalizer
 
     void read_blocks(TrackFileReader r)
     {
-        int nb = r.Count("the block count", MaxBlocks);
-        int np = r.Count("the path count");
+        int nb = r.RecordCount("the block count", MaxBlocks);
+        // Every path holds at least one point, so a count beyond the points is damage.
+        int np = r.Count("the path count", points.Length);
         blocks = new int[nb];
         blocks_reserve = new int[nb];
         block_simple = new bool[nb];
@@ -99,6 +110,8 @@ public sealed partial class PathAnalizer
             int nsw = r.Int(2);
             if (nsw < 0)
                 throw r.Fail($"switch count {nsw} is negative");
+            if (nsw > switch_point_number.Length)
+                throw r.Fail($"switch count {nsw} is more than the {switch_point_number.Length} switches of the level");
             if (block_simple[b])
             {
                 // A simple block's record gives only how many switches it holds.
@@ -111,8 +124,8 @@ public sealed partial class PathAnalizer
             for (int i = 0; i < nsw; i++)
                 block_switches[b][i] = r.Int(3 + i);
             int count = r.Int(3 + nsw);
-            if (count < 0)
-                throw r.Fail($"path count {count} is negative");
+            if (count < 0 || count > np)
+                throw r.Fail($"path count {count} is not from 0 to the {np} paths of the level");
             r.Need(4 + nsw + count, "a multi-path block record");
             block_paths[b] = new int[count];
             for (int i = 0; i < count; i++)
@@ -122,7 +135,7 @@ public sealed partial class PathAnalizer
 
     void read_signals(TrackFileReader r)
     {
-        int m = r.Count("the signal count", MaxSignals);
+        int m = r.RecordCount("the signal count", MaxSignals);
         for (int g = 0; g < m; g++)
         {
             r.Record("a signal record", 3);
@@ -130,6 +143,9 @@ public sealed partial class PathAnalizer
             int nn = r.Int(2);
             if (np < 1 || nn < 1)
                 throw r.Fail("a signal needs at least one route in each direction");
+            // A route takes three fields, so more routes than the record has fields is damage.
+            if (np > r.FieldCount || nn > r.FieldCount)
+                throw r.Fail($"{Math.Max(np, nn)} routes cannot fit in a record of {r.FieldCount} fields");
             int f = 3;
             f = read_routes(
                 r,
@@ -179,16 +195,26 @@ public sealed partial class PathAnalizer
         return f;
     }
 
+    /// <summary>Whether a lineside signal's block, path, point and direction (1 or -1) lie on this network.</summary>
+    public bool IsSignalPlace(int block, int path, int point, int increment) =>
+        block >= 0
+        && block < blocks.Length
+        && path >= 0
+        && path < paths.Length
+        && point >= 0
+        && point < points.Length
+        && increment is 1 or -1;
+
     public void read_stations(TrackFileReader r)
     {
-        int c = r.Count("the station count");
+        int c = r.RecordCount("the station count");
         stations = new int[c][];
         for (int j = 0; j < c; j++)
         {
             r.Record("a station record", 2);
             int len = r.Int(1);
-            if (len < 0)
-                throw r.Fail($"border point count {len} is negative");
+            if (len < 0 || len > r.FieldCount)
+                throw r.Fail($"border point count {len} is not from 0 to the {r.FieldCount} fields of the record");
             r.Need(2 + len, "a station record");
             stations[j] = new int[len];
             for (int i = 0; i < len; i++)

@@ -31,6 +31,7 @@ public sealed partial class PathAnalizerForMenu : Component
         Level_name = "level_menu";
         string resource = "terrain/" + Level_name + "_path";
         var p = TrackPointSection.Read(new TrackFileReader(resource, Game.Resources.Text(resource)));
+        p.CheckLinks(resource);
         p.Into(
             out points,
             out prev_point,

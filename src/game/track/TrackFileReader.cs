@@ -82,6 +82,18 @@ public sealed class TrackFileReader
         return n;
     }
 
+    /// <summary>
+    /// The count line of a section of one record a line: more records than the file has lines left is damage, found
+    /// here before room is made for them.
+    /// </summary>
+    public int RecordCount(string what, int max = int.MaxValue)
+    {
+        int n = Count(what, max);
+        if (n > _lines.Count - _next)
+            throw Fail($"{what} {n} is more than the {_lines.Count - _next} lines that follow");
+        return n;
+    }
+
     /// <summary>The record read last must have at least this many fields.</summary>
     public void Need(int fields, string what)
     {

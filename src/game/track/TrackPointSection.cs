@@ -25,7 +25,7 @@ public sealed class TrackPointSection
 
     public static TrackPointSection Read(TrackFileReader r)
     {
-        int n = r.Count("the point count");
+        int n = r.RecordCount("the point count");
         var s = new TrackPointSection
         {
             points = new Vector3[n],
@@ -66,6 +66,21 @@ public sealed class TrackPointSection
         }
         return s;
     }
+
+    /// <summary>
+    /// Every walk follows the links, so one that leads off the track is damage to report at loading. Run once the
+    /// whole file is read, so that a fault in its structure is told first.
+    /// </summary>
+    public void CheckLinks(string file)
+    {
+        int n = points.Length;
+        for (int i = 0; i < n; i++)
+            if (prev_point[i] < 0 || prev_point[i] >= n || next_point[i] < 0 || next_point[i] >= n)
+                throw Fault(file, i, $"a link leads to no point (there are {n})");
+    }
+
+    /// <summary>A fault of point record <paramref name="point"/>, which stands on the line after the count line.</summary>
+    public TrackFileException Fault(string file, int point, string reason) => new(file, point + 2, reason);
 
     /// <summary>Hands the section's arrays to the component that keeps them.</summary>
     public void Into(

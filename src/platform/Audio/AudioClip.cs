@@ -94,6 +94,8 @@ public sealed class AudioClip
             {
                 if (channels == 0)
                     throw new InvalidDataException($"{name}: data before the format chunk");
+                if (channels > 2 || rate <= 0)
+                    throw new InvalidDataException($"{name}: {channels} channels at {rate} a second");
                 return new AudioClip(name, Decode(chunk, format, bits, name), channels, rate);
             }
             pos = body + size + (size & 1);

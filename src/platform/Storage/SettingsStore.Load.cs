@@ -87,6 +87,11 @@ public sealed partial class SettingsStore
         {
             return e.Message;
         }
+        catch (InvalidOperationException e)
+        {
+            // A text whose bytes are not UTF-8 is damage too, though the reader only finds it when it is read.
+            return e.Message;
+        }
     }
 
     /// <summary>Renames a damaged file to a name not yet taken; null when even that fails.</summary>

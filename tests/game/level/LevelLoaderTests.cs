@@ -29,6 +29,24 @@ public class LevelLoaderTests
         Assert.Contains(reason, e.Message);
     }
 
+    [Theory]
+    [InlineData("-4:3:-4:8\n", null)]
+    [InlineData("-4:3:-4", "expected xmin:xmax:zmin:zmax")]
+    [InlineData("3:-4:-4:8", "from low to high")]
+    // Bounds this wide would have the loader walk billions of cells.
+    [InlineData("0:2147483647:0:9", "at most 256 tiles")]
+    [InlineData("-2147483648:2147483647:0:0", "at most 256 tiles")]
+    public void Terrain_bounds_are_read_or_refused_with_the_reason(string text, string? reason)
+    {
+        if (reason == null)
+        {
+            Assert.Equal((-4, 3, -4, 8), WorldTiles.ReadBounds(text, "terrain/level_1_terrain"));
+            return;
+        }
+        var e = Assert.Throws<LevelDataException>(() => WorldTiles.ReadBounds(text, "terrain/level_1_terrain"));
+        Assert.Contains(reason, e.Message);
+    }
+
     [Fact]
     public void Signal_lines_carry_block_path_point_and_direction()
     {

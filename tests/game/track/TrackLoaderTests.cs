@@ -58,6 +58,19 @@ public class TrackLoaderTests
         Assert.Equal(0, game.Errors.Count);
     }
 
+    [Theory]
+    [InlineData(2, 3, 24, -1, true)]
+    [InlineData(6, 0, 0, 1, false)]
+    [InlineData(0, -1, 0, 1, false)]
+    [InlineData(0, 8, 0, 1, false)]
+    [InlineData(0, 0, 25, 1, false)]
+    [InlineData(0, 0, 0, 0, false)]
+    public void A_lineside_signal_must_stand_on_the_network(int block, int path, int point, int increment, bool on)
+    {
+        var (_, pa) = TrackScene.Loop();
+        Assert.Equal(on, pa.IsSignalPlace(block, path, point, increment));
+    }
+
     [Fact]
     public void A_second_network_in_the_scene_gives_way_to_the_first()
     {

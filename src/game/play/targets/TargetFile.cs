@@ -33,6 +33,18 @@ public static class TargetFile
         return lines.Length > 1 && lines[^1].Length == 0 ? lines[..^1] : lines;
     }
 
+    /// <summary>A whole target file: in free play its header line first, then one target a line.</summary>
+    public static (StartHeader? Header, TargetLine[] Targets) Parse(string text, string file, bool freePlay)
+    {
+        var lines = Lines(text);
+        int first = freePlay ? 1 : 0;
+        StartHeader? header = freePlay ? ParseHeader(lines[0], file) : null;
+        var targets = new TargetLine[Math.Max(lines.Length - first, 0)];
+        for (int i = first; i < lines.Length; i++)
+            targets[i - first] = ParseLine(lines[i], file, i + 1);
+        return (header, targets);
+    }
+
     public static TargetLine ParseLine(string line, string file, int lineNumber)
     {
         var f = line.Split(':');

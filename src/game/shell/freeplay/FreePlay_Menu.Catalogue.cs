@@ -81,8 +81,8 @@ public sealed partial class FreePlay_Menu
             game.Resources.Text("FreePlay")
             ?? throw new InvalidDataException("the free-play catalogue \"FreePlay\" is missing");
         return (
-            JsonSerializer.Deserialize<Levels>(text, CatalogueReading) ?? new Levels(),
-            JsonSerializer.Deserialize<Trains>(text, CatalogueReading) ?? new Trains()
+            JsonRecords.Read<Levels>(text, "FreePlay", CatalogueReading) ?? new Levels(),
+            JsonRecords.Read<Trains>(text, "FreePlay", CatalogueReading) ?? new Trains()
         );
     }
 

@@ -27,7 +27,7 @@ public sealed partial class Settings_Menu : Component
         var text =
             game.Resources.Text("Languages")
             ?? throw new InvalidDataException("the language list \"Languages\" is missing");
-        return JsonSerializer.Deserialize<Languages>(text) ?? new Languages();
+        return JsonRecords.Read<Languages>(text, "Languages") ?? new Languages();
     }
 
     UiSlider? Slider(string name) => Object.FindDeep(name)?.GetComponentInChildren<UiSlider>(true);

@@ -73,7 +73,7 @@ public sealed partial class PathAnalizeSave
             r.NeedFields(3, 3);
             int track = r.Int(1, "track");
             int point = r.Int(2, "point");
-            if (track < 1 || 2 * track > SlotsPerStation)
+            if (track < 1 || track > SlotsPerStation / 2)
                 throw r.Error($"track {track}: a station has tracks 1 to {SlotsPerStation / 2}");
             if (point < 0 || point >= N)
                 throw r.Error($"point {point} is not a point of the track (there are {N})");
