@@ -259,12 +259,21 @@ sealed class HintWatch(Game game, string scene)
 {
     bool _seen;
 
-    bool Running =>
+    bool Running => IsRunning(scene + "_help");
+
+    bool IsRunning(string name) =>
         controls.CTRLOrNull is { } c
-        && c.hint_scripts.TryGetValue(scene + "_help", out var script)
+        && c.hint_scripts.TryGetValue(name, out var script)
         && game.Routines.IsRunning(c, script);
 
-    public void Look() => _seen |= Running;
+    // A script whose one step starts the automatic hints ends in the frame it starts: the automatic hints
+    // running in a scene that has a script of its own show that it ran.
+    public void Look() =>
+        _seen |=
+            Running
+            || controls.CTRLOrNull is { } c
+                && c.hint_scripts.ContainsKey(scene + "_help")
+                && IsRunning("mission_auto_help");
 
     public string State =>
         !_seen ? "none"
