@@ -96,7 +96,7 @@ public class HostTests
         var ok = host.ReadDataText("A.txt");
         var missing = host.ReadDataText("none.txt");
         var outside = host.ReadDataText("../../etc/passwd");
-        SpinWait.SpinUntil(() => ok.IsDone && missing.IsDone, 5000);
+        SpinWait.SpinUntil(() => ok.IsDone && missing.IsDone, 30000);
         Assert.Equal("hello", ok.Text);
         Assert.NotNull(missing.Error);
         Assert.True(outside.IsDone);

@@ -64,7 +64,10 @@ public class AdvertPagesTests
     /// <summary>Frames until the condition holds, while the answers travel in real time.</summary>
     static void Until(MenuGame m, Func<bool> done)
     {
-        for (int i = 0; i < 500 && !done(); i++)
+        // The loopback server answers on other threads: give a loaded machine plenty of time, which costs
+        // nothing when the answer is quick.
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!done() && clock.Elapsed < TimeSpan.FromSeconds(30))
         {
             m.Frame();
             Thread.Sleep(5);

@@ -102,7 +102,7 @@ public sealed class WebClientTests : IDisposable
     {
         var game = TestGame.Empty();
         var clock = Stopwatch.StartNew();
-        while (!r.IsDone && clock.Elapsed < TimeSpan.FromSeconds(10))
+        while (!r.IsDone && clock.Elapsed < TimeSpan.FromSeconds(30))
         {
             var frame = Stopwatch.StartNew();
             game.Tick(1 / 60f);
