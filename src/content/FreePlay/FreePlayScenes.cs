@@ -111,9 +111,22 @@ public static class FreePlayScenes
                 new SpareLocomotive("spare_ve10", "ve10", "dalton_yard/2+6", Unlock: null),
                 new SpareLocomotive("spare_edk300", "edk300", "hollins_yard/2+6", Unlock: null),
             ],
-            ["tupik", "dunmore_yard/6+6", "oakdale_yard/6+6", "ilkley_depot/8+6"]
+            // Only the yards' buffer stops: the one at "tupik" closes the outward main line's straight way, and
+            // with the line this busy the trains held before it were turned back into the ones behind them.
+            ["dunmore_yard/6+6", "oakdale_yard/6+6", "ilkley_depot/8+6"],
+            // A busy electrified main line: a train about every four kilometres, so that one passes a standing
+            // player about every minute.
+            Traffic(
+                ("D_sr3", 8),
+                ("D_r2", 8),
+                ("D_2te10m_freight", 8),
+                ("D_chs2t_passenger", 5),
+                ("D_r200", 5),
+                ("D_dr1", 5),
+                ("D_d1", 5)
+            )
         );
-        return new FreePlayLevel(
+        return WithStarts(
             setup,
             [
                 new FreePlayTask(FreeHunt, electric, [new Stop("ashford")], diesel),
@@ -177,9 +190,11 @@ public static class FreePlayScenes
                 new SpareLocomotive("spare_2te10m", "2te10m", "yewdale_depot/2+6", Unlock: null),
                 new SpareLocomotive("spare_edk300", "edk300", "stonyford_yard/2+6", Unlock: null),
             ],
-            ["larchmoor_yard/7+6", "yewdale_depot/7+6", "stonyford_yard/6+6"]
+            ["larchmoor_yard/7+6", "yewdale_depot/7+6", "stonyford_yard/6+6"],
+            // The wire covers only the first stations and every AI train runs the whole line, so all are diesels.
+            Traffic(("D_dr1", 4), ("D_d1", 4), ("D_2te10m_freight", 4))
         );
-        return new FreePlayLevel(
+        return WithStarts(
             setup,
             [
                 new FreePlayTask(FreeHunt, electric, [new Stop("birchwood")], diesel),
@@ -225,9 +240,11 @@ public static class FreePlayScenes
                 new SpareLocomotive("spare_2te10m", "2te10m", "timber_yard/2+5", Unlock: null),
                 new SpareLocomotive("spare_edk300", "edk300", "quay_yard/2+5", Unlock: null),
             ],
-            ["quay_yard/10+5", "works_yard/10+5", "coal_yard/8+4"]
+            ["quay_yard/10+5", "works_yard/10+5", "coal_yard/8+4"],
+            // The line through the coal yard has no wire, so the traffic is diesel.
+            Traffic(("D_dr1", 2), ("D_d1", 2), ("D_2te10m_freight", 2))
         );
-        return new FreePlayLevel(
+        return WithStarts(
             setup,
             [
                 new FreePlayTask(FreeHunt, electric, [new Stop("harbour_halt")], diesel),
@@ -253,7 +270,8 @@ public static class FreePlayScenes
         string start,
         (string Station, int[] Tracks)[] yards,
         SpareLocomotive[] spares,
-        string[] bufferStops
+        string[] bufferStops,
+        IReadOnlyList<string?> traffic
     )
     {
         var consists = new List<LooseConsist>();
@@ -276,7 +294,27 @@ public static class FreePlayScenes
             Consists = consists,
             SpareLocomotives = spares,
             BufferStops = bufferStops,
-            Traffic = MissionCatalog.LineTraffic,
+            Traffic = traffic,
         };
+    }
+
+    /// <summary>The level with every start place that one of its tasks may draw, so that traffic keeps clear of them.</summary>
+    static FreePlayLevel WithStarts(PlaySetup setup, IReadOnlyList<FreePlayTask> tasks) =>
+        new(
+            setup with
+            {
+                StartPlaces = [.. tasks.SelectMany(t => t.Starts.Concat(t.DieselStarts ?? [])).Distinct()],
+            },
+            tasks
+        );
+
+    /// <summary>The AI trains of a scene by kind and count, one traffic slot each.</summary>
+    static string?[] Traffic(params (string Kind, int Count)[] mix)
+    {
+        var slots = new List<string?>();
+        foreach (var (kind, count) in mix)
+            for (int i = 0; i < count; i++)
+                slots.Add(kind);
+        return [.. slots];
     }
 }

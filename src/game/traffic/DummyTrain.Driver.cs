@@ -73,6 +73,10 @@ public sealed partial class DummyTrain : IFollowerRules
         curoccupation = pa.checkoccupation_and_reservation(next_block_point, train_id);
         if ((!curoccupation && !station) || emergency_stop_running)
         {
+            // A push or a turn since the walk stopped at the signal has moved the head off it; the walk meets
+            // the signal again when the train runs up to it.
+            if (approachPending && pa.semaphore[cur] == -1)
+                approachPending = false;
             if (approachPending)
             {
                 if (!reserved)
