@@ -111,20 +111,13 @@ public static class FreePlayScenes
                 new SpareLocomotive("spare_ve10", "ve10", "dalton_yard/2+6", Unlock: null),
                 new SpareLocomotive("spare_edk300", "edk300", "hollins_yard/2+6", Unlock: null),
             ],
-            // Only the yards' buffer stops: the one at "tupik" closes the outward main line's straight way, and
-            // with the line this busy the trains held before it were turned back into the ones behind them.
+            // Only the yards' buffer stops. The one at "tupik" closes the outward main line's straight way: a train
+            // that finds the loop beside it taken is held before it and turned back into the trains behind.
             ["dunmore_yard/6+6", "oakdale_yard/6+6", "ilkley_depot/8+6"],
             // A busy electrified main line: a train about every four kilometres, so that one passes a standing
-            // player about every minute.
-            Traffic(
-                ("D_sr3", 8),
-                ("D_r2", 8),
-                ("D_2te10m_freight", 8),
-                ("D_chs2t_passenger", 5),
-                ("D_r200", 5),
-                ("D_dr1", 5),
-                ("D_d1", 5)
-            )
+            // player about every minute. They are all stopping trains of about one speed: a faster train catches
+            // the one ahead at a station, and the two then wait on each other where the loop rejoins the line.
+            Traffic(("D_sr3", 12), ("D_r2", 12), ("D_dr1", 10), ("D_d1", 10))
         );
         return WithStarts(
             setup,
@@ -191,8 +184,9 @@ public static class FreePlayScenes
                 new SpareLocomotive("spare_edk300", "edk300", "stonyford_yard/2+6", Unlock: null),
             ],
             ["larchmoor_yard/7+6", "yewdale_depot/7+6", "stonyford_yard/6+6"],
-            // The wire covers only the first stations and every AI train runs the whole line, so all are diesels.
-            Traffic(("D_dr1", 4), ("D_d1", 4), ("D_2te10m_freight", 4))
+            // The wire covers only the first stations and every AI train runs the whole line, so all are diesel
+            // stopping trains.
+            Traffic(("D_dr1", 6), ("D_d1", 6))
         );
         return WithStarts(
             setup,
@@ -230,10 +224,12 @@ public static class FreePlayScenes
             3,
             electric[0],
             [
-                ("quay_yard", [1, 2, 3, 4, 5, 8, 9, 10]),
-                ("works_yard", [1, 2, 3, 4, 7, 8, 9, 10]),
-                ("coal_yard", [1, 2, 3, 4, 7, 8]),
-                ("timber_yard", [1, 2, 3, 6, 7, 8]),
+                // One loop on the outward side of each yard stays empty, so that the traffic gets by a player
+                // standing at the yard on the main track.
+                ("quay_yard", [1, 2, 3, 5, 8, 9, 10]),
+                ("works_yard", [1, 2, 3, 7, 8, 9, 10]),
+                ("coal_yard", [1, 2, 3, 7, 8]),
+                ("timber_yard", [1, 2, 6, 7, 8]),
             ],
             [
                 new SpareLocomotive("spare_tm2", "tm2", "works_yard/2+5", Unlock: null),
@@ -241,8 +237,8 @@ public static class FreePlayScenes
                 new SpareLocomotive("spare_edk300", "edk300", "quay_yard/2+5", Unlock: null),
             ],
             ["quay_yard/10+5", "works_yard/10+5", "coal_yard/8+4"],
-            // The line through the coal yard has no wire, so the traffic is diesel.
-            Traffic(("D_dr1", 2), ("D_d1", 2), ("D_2te10m_freight", 2))
+            // The line through the coal yard has no wire, so the traffic is diesel stopping trains.
+            Traffic(("D_dr1", 3), ("D_d1", 3))
         );
         return WithStarts(
             setup,
