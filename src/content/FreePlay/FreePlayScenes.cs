@@ -185,8 +185,9 @@ public static class FreePlayScenes
             ],
             ["larchmoor_yard/7+6", "yewdale_depot/7+6", "stonyford_yard/6+6"],
             // The wire covers only the first stations and every AI train runs the whole line, so all are diesel
-            // stopping trains.
-            Traffic(("D_dr1", 6), ("D_d1", 6))
+            // stopping trains. Several stations have one loop on a side with wagons parked in it; a train that
+            // finds the main track there taken is routed into the loop and stuck, so the line takes fewer trains.
+            Traffic(("D_dr1", 4), ("D_d1", 4))
         );
         return WithStarts(
             setup,
