@@ -70,6 +70,12 @@ expect timetable '^result=won .*errors=0 losses=1 hints=done$'
 expect accident 'lost: mission_fail_accident;'
 expect accident '^result=won .*errors=0 losses=1 hints=done$'
 [ "$failed" = 0 ]
+echo "== traffic soak"
+# A few game minutes of each free-play level's traffic on hard: no AI crash, no error, no train left in a jam.
+for soak in "fp_level_1" "fp_level_1 --realistic" "fp_level_2" "fp_level_3"; do
+  # shellcheck disable=SC2086
+  dotnet run -c Release --no-build --project tools/driver -- soak $soak --minutes 5 | tail -n 2
+done
 
 if [ -f tests/window/smoke.sh ] && command -v Xvfb >/dev/null && command -v xdotool >/dev/null; then
   echo "== window"

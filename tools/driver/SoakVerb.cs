@@ -14,6 +14,9 @@ public static class SoakVerb
     /// <summary>A standstill this long is listed with its place.</summary>
     const float LongWait = 120f;
 
+    /// <summary>A train that stands longer than this without its own stop ending has been left in a jam.</summary>
+    const float LongestAllowedWait = 180f;
+
     public static Command Build()
     {
         var scene = new Argument<string>("SCENE") { Description = "the scene to soak, e.g. fp_level_1" };
@@ -22,7 +25,11 @@ public static class SoakVerb
             Description = "game minutes to run",
             DefaultValueFactory = _ => 10f,
         };
-        var seed = new Option<int>("--seed") { Description = "the generator's seed", DefaultValueFactory = _ => 1 };
+        var seed = new Option<int>("--seed")
+        {
+            Description = "the seed of the play's random draws",
+            DefaultValueFactory = _ => 1,
+        };
         var realistic = new Option<bool>("--realistic") { Description = "run with the realistic mode on" };
         var data = Session.DataOption();
         var command = new Command(
@@ -52,6 +59,7 @@ public static class SoakVerb
     sealed class Watch
     {
         public bool Crashed;
+        public bool Beside;
         public float StandingSince = float.NaN;
         public float Longest;
         public Vector3 LongestAt;
@@ -60,6 +68,10 @@ public static class SoakVerb
     public static int Run(string dataFolder, string scene, float seconds, int seed, bool realistic, TextWriter output)
     {
         var session = new Session(dataFolder, seed);
+        // The generator draws which slots get a train from the clock's tick count; the seed stands in for it, so
+        // that each seed is a different play.
+        if (session.Host.Clock is FixedClock clock)
+            clock.TickCountMs = seed;
         if (realistic)
             session.Game.Settings.SetInt(controls.realistic_mode, 1);
         output.WriteLine($"loading {scene} from {session.Host.DataFolder} on hard");
@@ -79,6 +91,9 @@ public static class SoakVerb
         double start = game.Time.Now;
         float nextLook = 0f,
             nextReport = 60f;
+        int passes = 0;
+        float lastPass = 0f,
+            longestGap = 0f;
         while (game.Time.Now - start < seconds)
         {
             session.Step();
@@ -90,7 +105,15 @@ public static class SoakVerb
                     watches.TryAdd(d, new Watch());
             }
             foreach (var (train, w) in watches)
+            {
                 Look(train, w, t, crashes, waits);
+                if (Passes(train, w))
+                {
+                    passes++;
+                    longestGap = MathF.Max(longestGap, t - lastPass);
+                    lastPass = t;
+                }
+            }
             if (t >= nextReport)
             {
                 nextReport += 60f;
@@ -119,8 +142,12 @@ public static class SoakVerb
         if (longest > 0f)
             output.WriteLine($"longest wait: {longest:0} s by {longestWhere}");
         int errors = game.Errors.Count;
+        longestGap = MathF.Max(longestGap, end - lastPass);
+        output.WriteLine(
+            $"passes={passes} every={(passes > 0 ? end / passes : end):0} s longest_gap={longestGap:0} s (beside the player)"
+        );
         output.WriteLine($"trains={watches.Count} crashes={crashes.Count} longest_wait={longest:0} errors={errors}");
-        return errors == 0 && crashes.Count == 0 ? 0 : 1;
+        return errors == 0 && crashes.Count == 0 && longest <= LongestAllowedWait ? 0 : 1;
     }
 
     static void Look(DummyTrain train, Watch w, float t, List<string> crashes, List<string> waits)
@@ -131,6 +158,7 @@ public static class SoakVerb
         {
             w.Crashed = true;
             crashes.Add($"{train.Object.Name} at {t:0} s, {Where(Position(train))}");
+            Console.Out.WriteLine("  crash: " + crashes[^1]);
             return;
         }
         if (train.speed < 0.1f)
@@ -141,6 +169,23 @@ public static class SoakVerb
         else if (train.speed > 1f && !float.IsNaN(w.StandingSince))
             Note(train, w, t, waits);
     }
+
+    /// <summary>True once each time an AI train's head comes up beside the player's standing train.</summary>
+    static bool Passes(DummyTrain train, Watch w)
+    {
+        var main = ObjectsGenerator.OGOrNull?.maintrain;
+        if (main == null || main.Real_wagon_count == 0 || train.IsRemoved || train.wagon_pos.Length == 0)
+            return false;
+        float d = Vector3.DistanceSquared(train.wagon_pos[0], main.wagon[0].Position);
+        if (!w.Beside && d < BesideDistance * BesideDistance)
+            return w.Beside = true;
+        if (w.Beside && d > 4 * BesideDistance * BesideDistance)
+            w.Beside = false;
+        return false;
+    }
+
+    /// <summary>A train whose head comes this close to the player's locomotive has passed it.</summary>
+    const float BesideDistance = 30f;
 
     /// <summary>A standstill has ended (or the soak has): it counts towards the longest, and a long one is listed.</summary>
     static void Note(DummyTrain train, Watch w, float t, List<string> waits)

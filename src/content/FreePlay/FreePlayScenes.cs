@@ -111,9 +111,15 @@ public static class FreePlayScenes
                 new SpareLocomotive("spare_ve10", "ve10", "dalton_yard/2+6", Unlock: null),
                 new SpareLocomotive("spare_edk300", "edk300", "hollins_yard/2+6", Unlock: null),
             ],
-            ["tupik", "dunmore_yard/6+6", "oakdale_yard/6+6", "ilkley_depot/8+6"]
+            // Only the yards' buffer stops. The one at "tupik" closes the outward main line's straight way: a train
+            // that finds the loop beside it taken is held before it and turned back into the trains behind.
+            ["dunmore_yard/6+6", "oakdale_yard/6+6", "ilkley_depot/8+6"],
+            // A busy electrified main line: a train about every four kilometres, so that one passes a standing
+            // player about every minute. They are all stopping trains of about one speed: a faster train catches
+            // the one ahead at a station, and the two then wait on each other where the loop rejoins the line.
+            Traffic(("D_sr3", 12), ("D_r2", 12), ("D_dr1", 10), ("D_d1", 10))
         );
-        return new FreePlayLevel(
+        return WithStarts(
             setup,
             [
                 new FreePlayTask(FreeHunt, electric, [new Stop("ashford")], diesel),
@@ -177,9 +183,13 @@ public static class FreePlayScenes
                 new SpareLocomotive("spare_2te10m", "2te10m", "yewdale_depot/2+6", Unlock: null),
                 new SpareLocomotive("spare_edk300", "edk300", "stonyford_yard/2+6", Unlock: null),
             ],
-            ["larchmoor_yard/7+6", "yewdale_depot/7+6", "stonyford_yard/6+6"]
+            ["larchmoor_yard/7+6", "yewdale_depot/7+6", "stonyford_yard/6+6"],
+            // The wire covers only the first stations and every AI train runs the whole line, so all are diesel
+            // stopping trains. Several stations have one loop on a side with wagons parked in it; a train that
+            // finds the main track there taken is routed into the loop and stuck, so the line takes fewer trains.
+            Traffic(("D_dr1", 4), ("D_d1", 4))
         );
-        return new FreePlayLevel(
+        return WithStarts(
             setup,
             [
                 new FreePlayTask(FreeHunt, electric, [new Stop("birchwood")], diesel),
@@ -215,19 +225,23 @@ public static class FreePlayScenes
             3,
             electric[0],
             [
-                ("quay_yard", [1, 2, 3, 4, 5, 8, 9, 10]),
-                ("works_yard", [1, 2, 3, 4, 7, 8, 9, 10]),
-                ("coal_yard", [1, 2, 3, 4, 7, 8]),
-                ("timber_yard", [1, 2, 3, 6, 7, 8]),
+                // One loop on the outward side of each yard stays empty, so that the traffic gets by a player
+                // standing at the yard on the main track.
+                ("quay_yard", [1, 2, 3, 5, 8, 9, 10]),
+                ("works_yard", [1, 2, 3, 7, 8, 9, 10]),
+                ("coal_yard", [1, 2, 3, 7, 8]),
+                ("timber_yard", [1, 2, 6, 7, 8]),
             ],
             [
                 new SpareLocomotive("spare_tm2", "tm2", "works_yard/2+5", Unlock: null),
                 new SpareLocomotive("spare_2te10m", "2te10m", "timber_yard/2+5", Unlock: null),
                 new SpareLocomotive("spare_edk300", "edk300", "quay_yard/2+5", Unlock: null),
             ],
-            ["quay_yard/10+5", "works_yard/10+5", "coal_yard/8+4"]
+            ["quay_yard/10+5", "works_yard/10+5", "coal_yard/8+4"],
+            // The line through the coal yard has no wire, so the traffic is diesel stopping trains.
+            Traffic(("D_dr1", 3), ("D_d1", 3))
         );
-        return new FreePlayLevel(
+        return WithStarts(
             setup,
             [
                 new FreePlayTask(FreeHunt, electric, [new Stop("harbour_halt")], diesel),
@@ -253,7 +267,8 @@ public static class FreePlayScenes
         string start,
         (string Station, int[] Tracks)[] yards,
         SpareLocomotive[] spares,
-        string[] bufferStops
+        string[] bufferStops,
+        IReadOnlyList<string?> traffic
     )
     {
         var consists = new List<LooseConsist>();
@@ -276,7 +291,27 @@ public static class FreePlayScenes
             Consists = consists,
             SpareLocomotives = spares,
             BufferStops = bufferStops,
-            Traffic = MissionCatalog.LineTraffic,
+            Traffic = traffic,
         };
+    }
+
+    /// <summary>The level with every start place that one of its tasks may draw, so that traffic keeps clear of them.</summary>
+    static FreePlayLevel WithStarts(PlaySetup setup, IReadOnlyList<FreePlayTask> tasks) =>
+        new(
+            setup with
+            {
+                StartPlaces = [.. tasks.SelectMany(t => t.Starts.Concat(t.DieselStarts ?? [])).Distinct()],
+            },
+            tasks
+        );
+
+    /// <summary>The AI trains of a scene by kind and count, one traffic slot each.</summary>
+    static string?[] Traffic(params (string Kind, int Count)[] mix)
+    {
+        var slots = new List<string?>();
+        foreach (var (kind, count) in mix)
+            for (int i = 0; i < count; i++)
+                slots.Add(kind);
+        return [.. slots];
     }
 }

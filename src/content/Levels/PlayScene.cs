@@ -33,6 +33,9 @@ public sealed record PlaySetup
     /// <summary>AI trains that the scene's targets or hints name; the AI traffic places them.</summary>
     public IReadOnlyList<NamedAiTrain> AiTrains { get; init; } = [];
 
+    /// <summary>Further places where the player's train may start (free play draws one of its task's).</summary>
+    public IReadOnlyList<string> StartPlaces { get; init; } = [];
+
     /// <summary>Template names of the AI trains by traffic slot, or none for a scene without traffic.</summary>
     public IReadOnlyList<string?> Traffic { get; init; } = [];
 }
@@ -288,6 +291,36 @@ public static class PlayScene
             Trains: [.. counts.Select(c => (c.Key, c.Value))],
             PartlyWired: s.Level == "level_2"
         );
+        plan = plan with { BlackList = ClearSlots(g, s, places, plan) };
         Headshunt.Content.Traffic.TrafficSetup.Add(g, generator, plan);
+    }
+
+    /// <summary>The traffic slots that would start a train in a block where something already stands.</summary>
+    static int[] ClearSlots(
+        Game g,
+        PlaySetup s,
+        IReadOnlyDictionary<string, Place> places,
+        Headshunt.Content.Traffic.TrafficPlan plan
+    )
+    {
+        string file = "terrain/" + s.Level + "_path";
+        var track = TrackPointSection.Read(new TrackFileReader(file, g.Resources.Text(file)));
+        var standing = new List<int>();
+        foreach (var name in s.StartPlaces.Prepend(s.StartPlace))
+            standing.Add(places.Get(name, s.Level).Point);
+        foreach (var c in s.Consists)
+            standing.Add(places.Get(c.Place, s.Level).Point);
+        foreach (var spare in s.SpareLocomotives)
+            standing.Add(places.Get(spare.Place, s.Level).Point);
+        foreach (var name in s.BufferStops)
+            standing.Add(places.Get(name, s.Level).Point);
+        foreach (var named in s.AiTrains)
+            standing.Add(places.Get(named.Place, s.Level).Point);
+        return Headshunt.Content.Traffic.SlotClearance.BlackList(
+            track,
+            plan.MainLinePoints,
+            Headshunt.Content.Traffic.TrafficSetup.SlotStarts(g, plan, track.electricity),
+            standing
+        );
     }
 }

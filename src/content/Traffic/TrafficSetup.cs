@@ -27,6 +27,31 @@ public static class TrafficSetup
     }
 
     /// <summary>
+    /// Where each train id's slot starts, as the plan's generator will lay the slots out: the first form numbers
+    /// every slot, the second only those that hold a template.
+    /// </summary>
+    public static int[] SlotStarts(Game g, TrafficPlan plan, float[] electricity)
+    {
+        int total = plan.Trains.Sum(t => t.Count);
+        if (total == 0)
+            return [];
+        if (!plan.PartlyWired)
+        {
+            int step = plan.MainLinePoints / total;
+            return [.. Enumerable.Range(0, total).Select(i => i * step)];
+        }
+        var kinds = plan
+            .Trains.Select(t => (TrafficSlots.TrainOf(g, TemplateOf(t.Kind)).is_electric, t.Count))
+            .ToList();
+        var slots = DummyTrainGenerator_v2.Plan(new Rng(plan.Seed), electricity, kinds, plan.MainLinePoints);
+        var starts = new List<int>();
+        for (int i = 0; i < slots.Quantity; i++)
+            if (slots.Layout[i] != -1)
+                starts.Add(i * slots.Step);
+        return [.. starts];
+    }
+
+    /// <summary>
     /// Gives <paramref name="generator"/> (the scene object "DummyTrainGenerator") the generator that the
     /// plan asks for, and adds the object "TrainChecker" with the watchdog.
     /// </summary>

@@ -73,6 +73,10 @@ public sealed partial class DummyTrain : IFollowerRules
         curoccupation = pa.checkoccupation_and_reservation(next_block_point, train_id);
         if ((!curoccupation && !station) || emergency_stop_running)
         {
+            // A shove since the walk stopped at the signal has moved the head off it: shoved back, the walk meets
+            // the signal again; shoved past it, the train is beyond that signal and takes the next one's route.
+            if (approachPending && pa.semaphore[cur] == -1)
+                approachPending = false;
             if (approachPending)
             {
                 if (!reserved)

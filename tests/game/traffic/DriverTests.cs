@@ -67,3 +67,22 @@ public class DriverStepTests
         Assert.False(d.emergency_stop_running);
     }
 }
+
+public class HeldAtSignalTests
+{
+    [Fact]
+    public void A_train_shoved_off_the_signal_it_was_held_at_runs_on_once_the_block_is_free()
+    {
+        var s = new TrafficScene();
+        var d = s.Ai(start: 40, id: 1);
+        s.pa.occupy(60, 99);
+        s.Until(() => d.speed < 0.01f && d.cur == 50, 120f);
+        d.wagon_rb[0].Velocity = 40f * Vector3.Normalize(d.wagon_dir[0]);
+        d.collision(0);
+        s.Until(() => !d.check_collision_running, 30f);
+        Assert.NotEqual(50, d.cur);
+        s.pa.deoccupy(60);
+        s.Until(() => d.cur > 105, 120f);
+        Assert.True(d.cur > 105);
+    }
+}

@@ -110,6 +110,15 @@ public class GeneratorTests
         Assert.Equal(Enumerable.Range(1, 14), trains.Select(d => d.train_id));
         Assert.All(trains.Where(d => d.is_electric), d => Assert.True(d.start_cur < 150));
         Assert.All(trains, d => Assert.Equal(0, d.start_cur % 18));
+        // A scene that keeps slots clear lays the same slots out beforehand, so its ids name the same trains.
+        var plan = DummyTrainGenerator_v2.Plan(
+            new Rng(3),
+            s.pa.electricity,
+            [(true, 4), (false, 10)],
+            TrafficScene.LinePoints
+        );
+        var starts = Enumerable.Range(0, plan.Quantity).Where(i => plan.Layout[i] != -1).Select(i => i * plan.Step);
+        Assert.Equal(starts, trains.Select(d => d.start_cur));
     }
 
     public static TheoryData<string, Action<Headshunt.Platform.Game>> DataErrors =>

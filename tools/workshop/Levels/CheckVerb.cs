@@ -20,7 +20,7 @@ public static class CheckVerb
             var level = LevelBuilder.Build(layout);
             var found = RuleCheck.Faults(level);
             foreach (var (signal, length) in RuleCheck.OpenLineBlocks(level))
-                if (length is < 300 or > 900)
+                if (length < Rules.MinBlockLength || length > Rules.BlockLength + 0.5f)
                     found.Add($"{layout.Name}: the open-line block after signal point {signal} is {length:0} long");
             foreach (var f in found)
                 errors.WriteLine("error: " + f);

@@ -221,7 +221,7 @@ public static class LevelBuilder
         // Signals where the branch has swung out, and along its middle, keep its blocks and the main line's short.
         float from = a + branch.Turn;
         float to = b - branch.Turn;
-        int n = Math.Max(1, (int)MathF.Round((to - from) / Rules.BlockLength));
+        int n = Math.Max(1, (int)MathF.Ceiling((to - from) / Rules.BlockLength));
         for (int i = 0; i <= n; i++)
         {
             float s = from + (to - from) * i / n;
@@ -231,7 +231,7 @@ public static class LevelBuilder
         Close(outward, branch, closed);
     }
 
-    /// <summary>Open-line signals, evenly between the places, so that every block is about 600 long.</summary>
+    /// <summary>Open-line signals, evenly between the places, so that every block is 300 to 600 long.</summary>
     static void PlaceOpenLineSignals(Lane lane, List<(float From, float To)> closed)
     {
         closed.Sort((x, y) => x.From.CompareTo(y.From));
@@ -247,7 +247,7 @@ public static class LevelBuilder
         stretches.Add((at, lane.B));
         foreach (var (from, to) in stretches)
         {
-            int n = Math.Max(1, (int)MathF.Round((to - from) / Rules.BlockLength));
+            int n = Math.Max(1, (int)MathF.Ceiling((to - from) / Rules.BlockLength));
             for (int i = 1; i < n; i++)
                 lane.Mark(from + (to - from) * i / n).Signal = true;
         }

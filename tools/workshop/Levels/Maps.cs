@@ -41,10 +41,11 @@ public static class Maps
             .BridgeAtX("brent_bridge", 1958, 140, 650);
         l.Straight(500).Station("marston", StationKind.Express, 2, 2).Straight(400);
         TurnOver(l, -1, "avon_bridge", 200);
-        // Row 4, westwards, into the hills: part of it has no wire.
-        l.Straight(400).Station("netherby", StationKind.Passenger).Straight(400).NoWire();
+        // Row 4, westwards, into the hills. The main line is wired the whole way round, since the AI trains run all
+        // of it; only the yards' inner loops are for diesels.
+        l.Straight(400).Station("netherby", StationKind.Passenger).Straight(400);
         Rolling(l, 1800).Station("oakdale_yard", StationKind.Sidings, 3, 2).Straight(400);
-        Rolling(l, 1400).Station("pendle", StationKind.Passenger).Straight(400).Wire().Crossovers("pendle_crossovers");
+        Rolling(l, 1400).Station("pendle", StationKind.Passenger).Straight(400).Crossovers("pendle_crossovers");
         Rolling(l, 1100).Station("queensbury", StationKind.Express, 2, 2).Straight(400);
         Turn(l, 1);
         // Row 5, eastwards.

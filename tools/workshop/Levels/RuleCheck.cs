@@ -72,7 +72,7 @@ public static class RuleCheck
         return faults;
     }
 
-    /// <summary>Blocks between open-line signals that fall outside 300 to 900; places pack tighter by design.</summary>
+    /// <summary>The lengths of the blocks between open-line signals; places pack tighter by design.</summary>
     public static List<(int Signal, float Length)> OpenLineBlocks(BuiltLevel level)
     {
         var lengths = new List<(int, float)>();

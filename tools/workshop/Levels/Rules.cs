@@ -20,7 +20,12 @@ public static class Rules
     public const float StationSpacing = 40f;
     public const int MaxStationSegments = 11;
 
-    /// <summary>Open-line blocks are 300 to 900 long, so that an AI train can stop from full speed.</summary>
+    /// <summary>
+    /// Open-line blocks are 300 to 600 long: long enough for an AI train to stop from full speed, and short enough
+    /// that a train standing at the far signal keeps its head within the traffic watchdog's 600 of the block's
+    /// first point. The watchdog takes a holder farther off than that for gone and frees the block under it.
+    /// </summary>
+    public const float MinBlockLength = 300f;
     public const float BlockLength = 600f;
 
     /// <summary>From an open-line signal to the first switch behind it.</summary>
