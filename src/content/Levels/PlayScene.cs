@@ -130,7 +130,9 @@ public static class PlayScene
         mapCam.AddComponent<CameraMinimap>();
         var target = g.Create("minimap_target", map);
         target.Layer = MapLayer;
-        target.LocalScale = new Vector3(40f, 1f, 40f);
+        // The map scales its markers with its zoom; at these sizes they stand about 30 and 24 pixels high on a
+        // screen 720 pixels high, whatever the level's size.
+        target.LocalScale = new Vector3(280f, 1f, 280f);
         target.AddComponent<MeshRenderer>(r =>
         {
             r.Shape = Shapes.GroundQuad;
@@ -143,7 +145,7 @@ public static class PlayScene
         target.AddComponent<TargetMinimap>();
         var me = g.Create("minimapMainTrain", map);
         me.Layer = MapLayer;
-        me.LocalScale = new Vector3(30f, 1f, 30f);
+        me.LocalScale = new Vector3(220f, 1f, 220f);
         me.AddComponent<MeshRenderer>(r =>
         {
             r.Shape = Shapes.GroundQuad;

@@ -48,16 +48,26 @@ public sealed partial class Messages : Component
     SceneObject? rowTemplate;
     Template? rowRecipe;
 
-    protected override void Start()
+    // The history registers while its panel is still shown: the play controller hides the panel in its own
+    // set-up, and a start step waits until the panel is first opened, so that texts and the free-hunt task
+    // row given before then would be lost and the bare template row shown.
+    protected override void SetUp()
     {
         Game.SetSingleton(this);
         pos = Vector2.Zero;
-        var content = Game.Find("Content");
+        var content = Object.FindDeep("Content");
         rect = content?.GetComponent<UiRect>();
         rowTemplate = content?.Find("Message");
         UI_messages.Clear();
         if (rowTemplate != null)
             UI_messages.Add(rowTemplate);
+        rowRecipe = Game.Resources.TemplateOrNull("message_row");
+        for (int j = 0; j < UI_messages.Count; j++)
+            UI_messages[j].SetActive(false);
+    }
+
+    protected override void Start()
+    {
         Wire("Image_DELETE_MESSAGES", delete_all_messages);
         var ctrl = controls.CTRLOrNull;
         var craneToggle = Game.Find("Image_CRANE_MODE_v2");
@@ -77,8 +87,7 @@ public sealed partial class Messages : Component
             craneToggle?.SetActive(false);
             messagesToggle?.SetActive(false);
         }
-        rowRecipe = Game.Resources.TemplateOrNull("message_row");
-        for (int i = 1; i < UI_num; i++)
+        for (int i = UI_messages.Count; i < UI_num; i++)
             AddRowObject();
         if (ctrl != null && ctrl.free_hunt_mode)
             crane_mode_messages_lamp?.Object.SetActive(ctrl.crane_mode_messages);

@@ -48,6 +48,9 @@ public static class Icons
         "signal_yellow",
         "signal_green",
         "target_stripe",
+        "map_target",
+        "map_train",
+        "delete",
     ];
 
     public static List<Output> Outputs()
@@ -287,6 +290,21 @@ public static class Icons
                 p.Rect(0, 6, 100, 16, 0, fill: true).Rect(0, 84, 100, 94, 0, fill: true);
                 for (int x = -100; x < 100; x += 25)
                     p.FillPoly(x, 84, x + 12, 84, x + 100, 16, x + 88, 16);
+                break;
+            case "delete":
+                // A waste bin: the lid with its handle over the body.
+                p.Line(20, 24, 80, 24).Rect(40, 12, 60, 24, 3).Rect(28, 32, 72, 88, 6);
+                p.Line(42, 44, 42, 76).Line(58, 44, 58, 76);
+                break;
+            case "map_target":
+                // The target on the map: a thick ring round a dot, tinted by its material.
+                p.Width = 14;
+                p.Circle(50, 50, 38);
+                p.Circle(50, 50, 14, fill: true);
+                break;
+            case "map_train":
+                // The driven train on the map: a plain disc with a light rim, tinted by its material.
+                p.Circle(50, 50, 44, fill: true);
                 break;
             case "focus_ring":
                 p.Width = 6;
