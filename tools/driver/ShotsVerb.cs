@@ -31,14 +31,17 @@ public static class ShotsVerb
         ("21x9", (2560, 1080)),
     ];
 
+    /// <summary>From the menu into the first mission, as a player comes to it in the language the menu chose.</summary>
+    static readonly string[] FirstMission = ["click:Button_Missions", "click:Button_Start", "ready:Image_MAP"];
+
     /// <summary>The console's panels and dialogs, each opened as a player opens it.</summary>
     static readonly (string Name, string[] Steps)[] ConsoleStates =
     [
-        ("console", ["ready:Image_MAP"]),
-        ("map", ["ready:Image_MAP", "key:M"]),
-        ("messages", ["ready:Image_MAP", "key:L"]),
-        ("pause", ["ready:Image_MAP", "key:P"]),
-        ("restart", ["click:Image_RESTART"]),
+        ("console", [.. FirstMission]),
+        ("map", [.. FirstMission, "key:M"]),
+        ("messages", [.. FirstMission, "key:L"]),
+        ("pause", [.. FirstMission, "key:P"]),
+        ("restart", [.. FirstMission, "click:Image_RESTART"]),
     ];
 
     /// <summary>The menu's panels and dialogs, each reached by clicks from the main panel.</summary>
@@ -81,7 +84,7 @@ public static class ShotsVerb
             foreach (var (ratio, size) in Ratios)
             {
                 foreach (var (state, steps) in ConsoleStates)
-                    shots.Add(new($"{state}_{lang}_{ratio}", "mission_1", size, language, "paid", steps));
+                    shots.Add(new($"{state}_{lang}_{ratio}", "main_menu", size, language, "paid", steps));
                 foreach (var (state, steps) in MenuStates)
                     shots.Add(new($"{state}_{lang}_{ratio}", "main_menu", size, language, "paid", steps));
             }

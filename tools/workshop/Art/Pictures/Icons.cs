@@ -61,8 +61,16 @@ public static class Icons
             var name = n;
             list.Add(new Output($"textures/ui/{n}.png", () => Paint.Png(Draw(name))));
         }
+        foreach (var n in MenuNames)
+        {
+            var name = n;
+            list.Add(new Output($"textures/{n}.png", () => Paint.Png(Draw(name))));
+        }
         return list;
     }
+
+    /// <summary>The menu's own pictures: the lock over what is not open yet, and the season buttons' two faces.</summary>
+    public static readonly string[] MenuNames = ["lock", "season_button", "season_button_not_activated"];
 
     sealed class Pen(SKCanvas c)
     {
@@ -290,6 +298,19 @@ public static class Icons
                 p.Rect(0, 6, 100, 16, 0, fill: true).Rect(0, 84, 100, 94, 0, fill: true);
                 for (int x = -100; x < 100; x += 25)
                     p.FillPoly(x, 84, x + 12, 84, x + 100, 16, x + 88, 16);
+                break;
+            case "lock":
+                // A padlock: the shackle over the body.
+                p.Width = 9;
+                p.Rect(34, 14, 66, 50, 16);
+                p.Rect(22, 44, 78, 88, 8, fill: true);
+                break;
+            case "season_button":
+                p.Rect(10, 10, 90, 90, 18, fill: true);
+                break;
+            case "season_button_not_activated":
+                p.Width = 6;
+                p.Rect(10, 10, 90, 90, 18);
                 break;
             case "delete":
                 // A waste bin: the lid with its handle over the body.
