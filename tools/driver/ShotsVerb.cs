@@ -51,7 +51,6 @@ public static class ShotsVerb
         ("missions", ["click:Button_Missions"]),
         ("freeplay", ["click:Button_FreePlay"]),
         ("freeplay_locked", ["click:Button_FreePlay", "click:Button_Next_Train"]),
-        ("freeplay_buy", ["click:Button_FreePlay", "click:Button_Next_Train", "click:Button_Buy_Train"]),
         ("settings", ["click:Button_Settings"]),
     ];
 
@@ -66,6 +65,9 @@ public static class ShotsVerb
         ("free_settings", "free", [.. Consent, "click:Button_Settings"]),
         ("free_privacy", "free", [.. Consent, "click:Button_Settings", "click:Button_Privacy_Protection_Settings"]),
         ("free_freeplay", "free", [.. Consent, "click:Button_FreePlay"]),
+        // A livery that is bought with points, and the dialog that says there are not enough of them.
+        ("free_livery_locked", "free", [.. Consent, "click:Button_FreePlay", "click:Button_Color_3"]),
+        ("free_buy", "free", [.. Consent, "click:Button_FreePlay", "click:Button_Color_3", "click:Button_Buy_Train"]),
         ("free_missions", "free", [.. Consent, "click:Button_Missions"]),
         ("chinese_start", "chinese", []),
         ("chinese_health", "chinese", ["wait:330"]),

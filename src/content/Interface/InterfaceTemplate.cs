@@ -286,9 +286,12 @@ public static class InterfaceTemplate
         follow.Image(Glass, "textures/ui/follow_train", corner: Small * 0.22f);
         Lamp(g, follow, "Image_FOLLOW_TRAIN_lamp", LampOn);
         // Both stand above the speed gauge, which stays over the map.
-        var zoom = Rect(g, "Text_USE_ZOOM", map, Bottom, new(0, Edge + 160), new(760, 40));
-        zoom.Text("", 22f, Ink).MinFontSize = 16f;
-        zoom.AddComponent<LocalizeText>(l => l.key = "map_zoom");
+        // On a dark band, so that it reads over the light map.
+        var zoom = Rect(g, "Text_USE_ZOOM", map, Bottom, new(0, Edge + 160), new(780, 44));
+        zoom.Image(Glass, corner: 12f, touch: false);
+        var zoomText = Rect(g, "Text", zoom, Center, Vector2.Zero, new(750, 40));
+        zoomText.Text("", 22f, Ink).MinFontSize = 16f;
+        zoomText.AddComponent<LocalizeText>(l => l.key = "map_zoom");
         var task = Rect(g, "Button_Activate_Task", map, Bottom, new(0, Edge + 212), new(320, 64));
         task.Image(Amber, corner: 14f);
         task.AddComponent<UiButton>();

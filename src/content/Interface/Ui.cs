@@ -22,8 +22,8 @@ public static class Ui
         LampOn = new(0.35f, 1f, 0.45f),
         Shade = new(0f, 0f, 0f, 0.55f);
 
-    /// <summary>A dialog's card: the glass made all but opaque, so that the panel beneath does not show through its text.</summary>
-    public static readonly Rgba Card = Glass with { A = 0.97f };
+    /// <summary>A dialog's card: the glass made opaque, so that the panel or dialog beneath does not show through it.</summary>
+    public static readonly Rgba Card = Glass with { A = 1f };
 
     public static SceneObject Rect(
         Game g,
