@@ -34,6 +34,10 @@ public static class GameContent
             ["message_row"] = new Template("Message", g => InterfaceTemplate.MessageRow(g, null)),
         };
         SceneryTemplates.AddTo(t, materials);
+        SchemeTemplates.AddTo(
+            t,
+            MissionCatalog.All.Select(m => m.Setup.Level).Concat(FreePlayScenes.All.Select(l => l.Setup.Level))
+        );
         foreach (var l in Stock.Locomotives)
         {
             var template = RollingStock.LocomotiveTemplate(l);

@@ -71,7 +71,7 @@ namespace Headshunt.Desktop
             var host = new DesktopHost(
                 data,
                 UserFolders.DataFolder(Environment.GetEnvironmentVariable),
-                UserFolders.LanguageName(PreferredLocale()),
+                options.Language ?? UserFolders.LanguageName(PreferredLocale()),
                 deploymentFile
             )
             {
@@ -120,6 +120,7 @@ namespace Headshunt.Desktop
             var clock = Stopwatch.StartNew();
             double last = 0;
             var stats = new FrameStats();
+            var steps = new TestActions(options.Steps);
             int frames = 0;
             SDL_Event e;
             while (!stop && !_stopRequested && !host.QuitRequested)
@@ -138,6 +139,11 @@ namespace Headshunt.Desktop
                 }
                 if (stop)
                     break;
+                if (steps.BeforeFrame(game) is { } stepFault)
+                {
+                    Console.Error.WriteLine($"headshunt: --do {stepFault}");
+                    return 2;
+                }
                 double now = clock.Elapsed.TotalSeconds;
                 float delta = testRun ? 1f / 60f : (float)(now - last);
                 last = now;
@@ -145,7 +151,8 @@ namespace Headshunt.Desktop
                 renderer.Draw(size.width, size.height);
                 window.Swap();
                 sound?.Feed(game.Audio);
-                frames++;
+                if (steps.Done)
+                    frames++;
                 if (options.Stats && stats.Add(clock.Elapsed.TotalSeconds, renderer) is { } line)
                     Console.Out.WriteLine(line);
                 if (testRun && frames >= options.Frames)
@@ -153,6 +160,10 @@ namespace Headshunt.Desktop
             }
             if (options.ShotFile != null && !Screenshot.Save(options.ShotFile))
                 Console.Error.WriteLine($"headshunt: could not store the picture \"{options.ShotFile}\"");
+            // A picture's texts are checked as they were drawn: each fault is one line that names the text.
+            if (options.ShotFile != null)
+                foreach (var fault in Interface.TextFaults(game))
+                    Console.Out.WriteLine($"text fault: {fault}");
             if (options.Stats)
                 Console.Out.WriteLine(stats.Summary(renderer));
             game.Settings.Flush();

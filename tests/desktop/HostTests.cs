@@ -28,6 +28,11 @@ public class OptionsTests
     [InlineData(new[] { "--data", "--fullscreen" }, "--data needs a value")]
     [InlineData(new[] { "--test", "--frames", "0" }, "--frames: \"0\"")]
     [InlineData(new[] { "--frames", "10" }, "need --test")]
+    [InlineData(new[] { "--language", "Russian" }, "need --test")]
+    [InlineData(new[] { "--test", "--do", "click" }, "--do: \"click\" is not")]
+    [InlineData(new[] { "--test", "--do", "tap:Button_1" }, "--do: \"tap:Button_1\" is not")]
+    [InlineData(new[] { "--test", "--do", "key:Kettle" }, "--do: \"Kettle\" is not a key")]
+    [InlineData(new[] { "--test", "--do", "wait:-3" }, "--do: \"wait:-3\" is not")]
     public void Refuses_a_bad_option_by_name(string[] args, string named)
     {
         var (o, error) = Options.Parse(args);
@@ -41,6 +46,25 @@ public class OptionsTests
         var (o, _) = Options.Parse(["--test", "--frames", "30", "--shot", "a.png", "--scene", "x"]);
         Assert.Equal((30, "a.png", "x"), (o!.Frames, o.ShotFile, o.Scene));
         Assert.Contains("--frames N", Options.Usage);
+    }
+
+    [Fact]
+    public void Picture_steps_are_kept_in_their_order_with_the_language()
+    {
+        var (o, error) = Options.Parse([
+            "--test",
+            "--language",
+            "Chinese",
+            "--do",
+            "ready:Image_MAP",
+            "--do",
+            "key:m",
+            "--do",
+            "wait:5",
+        ]);
+        Assert.Null(error);
+        Assert.Equal("Chinese", o!.Language);
+        Assert.Equal(["ready:Image_MAP", "key:m", "wait:5"], o.Steps);
     }
 }
 

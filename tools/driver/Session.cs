@@ -45,6 +45,12 @@ public sealed class Session
     {
         if (given != null)
             return Path.GetFullPath(given);
+        return DesktopBuild("data", Directory.Exists) ?? Path.Combine(AppContext.BaseDirectory, "data");
+    }
+
+    /// <summary>A file or folder of the desktop game's build in this checkout, Release before Debug; null when not built.</summary>
+    public static string? DesktopBuild(string name, Func<string, bool> exists)
+    {
         foreach (var config in new[] { "Release", "Debug" })
         {
             var candidate = Path.Combine(
@@ -59,12 +65,12 @@ public sealed class Session
                 "bin",
                 config,
                 "net10.0",
-                "data"
+                name
             );
-            if (Directory.Exists(candidate))
+            if (exists(candidate))
                 return Path.GetFullPath(candidate);
         }
-        return Path.Combine(AppContext.BaseDirectory, "data");
+        return null;
     }
 
     public void Load(string scene) => Game.LoadSceneNow(scene);

@@ -35,7 +35,9 @@ public static class InterfaceTemplate
         canvasObject.AddComponent<Canvas>(c =>
         {
             c.ReferenceResolution = new Vector2(1280, 720);
-            c.MatchWidthOrHeight = 1f;
+            // Halfway between width and height: a 4:3 screen keeps room across for both sides of the console
+            // and the gauge between them, and a 21:9 one keeps room from top to bottom.
+            c.MatchWidthOrHeight = 0.5f;
         });
         canvasObject.AddComponent<UiRect>().Stretch();
 
@@ -66,8 +68,9 @@ public static class InterfaceTemplate
         b.AddComponent<UiButton>();
         if (key != null)
         {
-            var k = Rect(g, "Key", b, TopRight, new Vector2(-4, -4), new Vector2(size * 0.5f, 20));
-            k.Text(key, 15f, InkDim, TextAlign.TopRight).TouchTarget = false;
+            // Full ink and bold: the console's layer is drawn faint, and the key must still read over it.
+            var k = Rect(g, "Key", b, TopRight, new Vector2(-5, -3), new Vector2(size * 0.6f, 22));
+            k.Text(key, 17f, Ink, TextAlign.TopRight, bold: true).TouchTarget = false;
         }
         var hl = Rect(g, name + "_HL", parent, anchor, offset, new Vector2(size, size));
         hl.Image(Amber.WithAlpha(0f), "textures/ui/highlight", corner: size * 0.22f, touch: false);
@@ -143,17 +146,20 @@ public static class InterfaceTemplate
         );
         Lamp(g, crane, "Image_CRANE_lamp", Amber);
 
-        // The view and the game, upper right; the pause row appears below it.
-        float x = -Edge;
+        // The view and the game, upper right; the pause row appears below it. The pause button and that row
+        // stand on a layer of their own, which stays when the pause hides the console, so that the game can
+        // be started again and left.
+        var game = Fill(g, "Panel_pause_interface", canvas);
+        game.Group(0.6f, blocks: true);
+        Button(g, game, "Image_PAUSE", "pause", TopRight, new(-Edge, -Edge), Small, "P");
+        float x = -(Edge + Small + Gap);
         foreach (
             var (name, icon, key) in new[]
             {
-                ("Image_PAUSE", "pause", "P"),
                 ("Image_MAP", "map", "M"),
                 ("Image_MESSAGES", "messages", "L"),
                 ("Image_CAMERA_v2", "camera", "V"),
                 ("Image_CAMERA_POINT", "camera_point", "B"),
-                ("Image_RESTART", "restart", (string?)null),
             }
         )
         {
@@ -173,9 +179,12 @@ public static class InterfaceTemplate
             }
         )
         {
-            Button(g, panel, name, icon, TopRight, new(x, -(Edge + Small + Gap)), Small, null);
+            Button(g, game, name, icon, TopRight, new(x, -(Edge + Small + Gap)), Small, null);
             x -= Small + Gap;
         }
+        // The restart button ends the second row, so that the first one stays clear of the cab signal on a
+        // narrow screen.
+        Button(g, panel, "Image_RESTART", "restart", TopRight, new(x, -(Edge + Small + Gap)), Small, null);
         var focus = Rect(g, "Image_BUTTON_FOCUS", panel, BottomLeft, Vector2.Zero, new(Big * 1.6f, Big * 1.6f));
         focus.Image(Amber.WithAlpha(0f), "textures/ui/focus_ring", touch: false).Material = new Material(
             Shaders.Interface
@@ -209,9 +218,10 @@ public static class InterfaceTemplate
         // Speed and supply, bottom middle.
         var gauge = Rect(g, "Gauge", top, Bottom, new(0, Edge), new(240, 96));
         gauge.Image(Glass, corner: 14f, touch: false);
-        Rect(g, "Text_SPEED", gauge, Top, new(-24, -4), new(150, 56))
+        // The number ends a little short of the middle's right and its unit starts clear of it.
+        Rect(g, "Text_SPEED", gauge, Top, new(-32, -4), new(150, 56))
             .Text("000", 48f, Ink, TextAlign.Right, bold: true);
-        Rect(g, "Text_SPEED_UNIT", gauge, Top, new(78, -22), new(60, 30)).Text("km/h", 18f, InkDim, TextAlign.Left);
+        Rect(g, "Text_SPEED_UNIT", gauge, Top, new(84, -22), new(64, 30)).Text("km/h", 18f, InkDim, TextAlign.Left);
         var surge = Rect(g, "Slider_Speed_Shock_Time", gauge, Bottom, new(0, 26), new(200, 8));
         surge.Image(Shade, corner: 4f, touch: false);
         Fill(g, "Fill", surge).Image(new Rgba(0f, 0.784f, 1f), corner: 4f, touch: false).Fill = FillMethod.Horizontal;
@@ -239,7 +249,8 @@ public static class InterfaceTemplate
     static void Banner(Game g, SceneObject canvas)
     {
         canvas.AddComponent<ScreenMessages>();
-        var panel = Rect(g, "Panel_Plashka", canvas, Top, new(0, -170), new(900, 64));
+        // Below the two rows of buttons at the top right.
+        var panel = Rect(g, "Panel_Plashka", canvas, Top, new(0, -(Edge + 2 * Small + 2 * Gap)), new(900, 64));
         var bar = Rect(g, "Image_SCREEN_MESSAGE", panel, Center, Vector2.Zero, new(900, 64));
         bar.Image(new Rgba(0.97f, 0.96f, 0.90f, 0.94f), corner: 18f, touch: false);
         foreach (var name in new[] { "Text_SCREEN_MESSAGE_1", "Text_SCREEN_MESSAGE_2" })
@@ -270,11 +281,18 @@ public static class InterfaceTemplate
     {
         var map = Fill(g, "Panel_Minimap", canvas);
         map.Image(Rgba.Clear);
-        var follow = Rect(g, "Image_FOLLOW_TRAIN", map, TopLeft, new(Edge, -Edge), new(Small, Small));
+        // Under the readouts board and its progress bar, which stay over the map.
+        var follow = Rect(g, "Image_FOLLOW_TRAIN", map, TopLeft, new(Edge, -(Edge + 142)), new(Small, Small));
         follow.Image(Glass, "textures/ui/follow_train", corner: Small * 0.22f);
         Lamp(g, follow, "Image_FOLLOW_TRAIN_lamp", LampOn);
-        Rect(g, "Text_USE_ZOOM", map, Bottom, new(0, Edge), new(700, 40)).Text("", 22f, Ink);
-        var task = Rect(g, "Button_Activate_Task", map, Bottom, new(0, Edge + 52), new(320, 64));
+        // Both stand above the speed gauge, which stays over the map.
+        // On a dark band, so that it reads over the light map.
+        var zoom = Rect(g, "Text_USE_ZOOM", map, Bottom, new(0, Edge + 160), new(780, 44));
+        zoom.Image(Glass, corner: 12f, touch: false);
+        var zoomText = Rect(g, "Text", zoom, Center, Vector2.Zero, new(750, 40));
+        zoomText.Text("", 22f, Ink).MinFontSize = 16f;
+        zoomText.AddComponent<LocalizeText>(l => l.key = "map_zoom");
+        var task = Rect(g, "Button_Activate_Task", map, Bottom, new(0, Edge + 212), new(320, 64));
         task.Image(Amber, corner: 14f);
         task.AddComponent<UiButton>();
         Fill(g, "Text", task).Text("", 24f, new Rgba(0.1f, 0.08f, 0.05f), bold: true);

@@ -22,6 +22,9 @@ public static class Ui
         LampOn = new(0.35f, 1f, 0.45f),
         Shade = new(0f, 0f, 0f, 0.55f);
 
+    /// <summary>A dialog's card: the glass made opaque, so that the panel or dialog beneath does not show through it.</summary>
+    public static readonly Rgba Card = Glass with { A = 1f };
+
     public static SceneObject Rect(
         Game g,
         string name,

@@ -134,11 +134,13 @@ public static class PlayScene
         mapCam.AddComponent<CameraMinimap>();
         var target = g.Create("minimap_target", map);
         target.Layer = MapLayer;
-        target.LocalScale = new Vector3(40f, 1f, 40f);
+        // Blended, so that the markers' pictures show no square round them. The map scales its markers with its zoom; at these sizes they stand about 30 and 24 pixels high on a
+        // screen 720 pixels high, whatever the level's size.
+        target.LocalScale = new Vector3(280f, 1f, 280f);
         target.AddComponent<MeshRenderer>(r =>
         {
             r.Shape = Shapes.GroundQuad;
-            r.Material = new Material(Shaders.Unlit)
+            r.Material = new Material(Shaders.Transparent)
             {
                 Color = new Rgba(1f, 0.55f, 0.1f),
                 Texture = "textures/ui/map_target",
@@ -147,11 +149,11 @@ public static class PlayScene
         target.AddComponent<TargetMinimap>();
         var me = g.Create("minimapMainTrain", map);
         me.Layer = MapLayer;
-        me.LocalScale = new Vector3(30f, 1f, 30f);
+        me.LocalScale = new Vector3(220f, 1f, 220f);
         me.AddComponent<MeshRenderer>(r =>
         {
             r.Shape = Shapes.GroundQuad;
-            r.Material = new Material(Shaders.Unlit)
+            r.Material = new Material(Shaders.Transparent)
             {
                 Color = new Rgba(0.9f, 0.15f, 0.1f),
                 Texture = "textures/ui/map_train",

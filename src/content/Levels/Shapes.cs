@@ -12,12 +12,17 @@ public static class Shapes
     /// <summary>A downward-pointing arrow about 6 high with its tip at the origin.</summary>
     public static readonly Mesh Arrow = MakeArrow();
 
-    static Mesh Quad() =>
+    /// <summary>
+    /// The same square for a picture drawn north up: the picture's first row, its top, lies along +z.
+    /// </summary>
+    public static readonly Mesh NorthUpQuad = Quad(northUp: true);
+
+    static Mesh Quad(bool northUp = false) =>
         new()
         {
             Positions = [new(-0.5f, 0, -0.5f), new(0.5f, 0, -0.5f), new(0.5f, 0, 0.5f), new(-0.5f, 0, 0.5f)],
             Normals = [Vector3.UnitY, Vector3.UnitY, Vector3.UnitY, Vector3.UnitY],
-            Uvs = [new(0, 0), new(1, 0), new(1, 1), new(0, 1)],
+            Uvs = northUp ? [new(0, 1), new(1, 1), new(1, 0), new(0, 0)] : [new(0, 0), new(1, 0), new(1, 1), new(0, 1)],
             Triangles = [0, 2, 1, 0, 3, 2],
         };
 

@@ -5,7 +5,7 @@ static partial class MenuScene
     static SceneObject DialogCard(Game g, string name, SceneObject parent, Vector2 size)
     {
         var card = Ui.Rect(g, name, parent, Ui.Center, Vector2.Zero, size);
-        card.Image(Ui.Glass, corner: 18f);
+        card.Image(Ui.Card, corner: 18f);
         return card;
     }
 
@@ -105,17 +105,6 @@ static partial class MenuScene
     {
         var panels = Ui.Fill(g, "Chinese_Panels", canvas);
         panels.AddComponent<MenuChineseStart>();
-        foreach (
-            var (name, key) in (ReadOnlySpan<(string, string)>)
-                [("Panel_Chinese", "chinese_start"), ("Panel_Chinese_Health", "chinese_health")]
-        )
-        {
-            var screen = Ui.Fill(g, name, panels);
-            screen.Image(new Rgba(0.05f, 0.06f, 0.08f));
-            screen.Group();
-            MenuUi.Text(g, "Text", screen, Ui.Center, Vector2.Zero, new Vector2(1000, 400), key, 26f);
-            screen.SetActive(false);
-        }
         var question = MenuUi.Panel(g, "Panel_Chinese_Question", panels, shown: false);
         var dialog = DialogCard(g, "Image_DIALOG_Chinese", question, new Vector2(720, 420));
         MenuUi.Text(g, "Text", dialog, Ui.Top, new Vector2(0, -30), new Vector2(640, 150), "chinese_agreement", 21f);
@@ -162,6 +151,19 @@ static partial class MenuScene
                 align: TextAlign.TopLeft
             );
             MenuUi.Button(g, close, text, Ui.Bottom, new Vector2(0, 24), Small, "menu_back");
+        }
+        // The start screens come last, so that they cover the agreement until they have faded; the first one
+        // shown is on top.
+        foreach (
+            var (name, key) in (ReadOnlySpan<(string, string)>)
+                [("Panel_Chinese_Health", "chinese_health"), ("Panel_Chinese", "chinese_start")]
+        )
+        {
+            var screen = Ui.Fill(g, name, panels);
+            screen.Image(new Rgba(0.05f, 0.06f, 0.08f));
+            screen.Group();
+            MenuUi.Text(g, "Text", screen, Ui.Center, Vector2.Zero, new Vector2(1000, 400), key, 26f);
+            screen.SetActive(false);
         }
     }
 }

@@ -55,8 +55,9 @@ static partial class MenuScene
             g,
             "Text_version",
             canvas,
-            Ui.BottomRight,
-            new Vector2(-16, 12),
+            // The top right corner, which no panel reaches: the lower corners hold the panels' buttons.
+            Ui.TopRight,
+            new Vector2(-16, -8),
             new Vector2(240, 28),
             null,
             16f,

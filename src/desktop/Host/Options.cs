@@ -22,6 +22,12 @@ public sealed record Options
     /// <summary>Test aid: the scene to start with, instead of the first one.</summary>
     public string? Scene { get; init; }
 
+    /// <summary>Test aid: the language to start in when none is stored, instead of the system's.</summary>
+    public string? Language { get; init; }
+
+    /// <summary>Test aid: steps done before the frames are counted (see <see cref="TestActions"/>).</summary>
+    public IReadOnlyList<string> Steps { get; init; } = [];
+
     public const string Usage = """
         Usage: headshunt [--data DIR] [--deployment FILE] [--size WxH] [--fullscreen]
 
@@ -36,6 +42,10 @@ public sealed record Options
           --test --shot FILE stores a picture of the last frame as PNG
           --test --stats     prints frames per second and triangles drawn
           --test --scene S   starts in scene S
+          --test --language L starts in language L (English, Russian, Chinese) when none is stored
+          --test --do STEP   before counting frames: click:NAME clicks a shown control, ready:NAME
+                             waits until it is shown, key:NAME presses a key, wait:N waits N
+                             frames; repeat for more steps
         """;
 
     /// <summary>Reads the arguments; a bad one gives an error message that names it.</summary>
@@ -75,6 +85,8 @@ public sealed record Options
                 case "--frames":
                 case "--shot":
                 case "--scene":
+                case "--language":
+                case "--do":
                 {
                     var v = Value();
                     if (v == null)
@@ -87,6 +99,14 @@ public sealed record Options
                         o = o with { ShotFile = v };
                     else if (a == "--scene")
                         o = o with { Scene = v };
+                    else if (a == "--language")
+                        o = o with { Language = v };
+                    else if (a == "--do")
+                    {
+                        if (TestActions.Check(v) is { } fault)
+                            return (null, $"--do: {fault}");
+                        o = o with { Steps = [.. o.Steps, v] };
+                    }
                     else if (a == "--frames")
                     {
                         if (!int.TryParse(v, System.Globalization.NumberStyles.None, null, out int n) || n <= 0)
@@ -103,8 +123,18 @@ public sealed record Options
                     return (null, $"unknown option \"{a}\" (see --help)");
             }
         }
-        if (!test && (o.Frames > 0 || o.ShotFile != null || o.Stats || o.Scene != null))
-            return (null, "--frames, --shot, --stats and --scene are test aids and need --test");
+        if (
+            !test
+            && (
+                o.Frames > 0
+                || o.ShotFile != null
+                || o.Stats
+                || o.Scene != null
+                || o.Language != null
+                || o.Steps.Count > 0
+            )
+        )
+            return (null, "--frames, --shot, --stats, --scene, --language and --do are test aids and need --test");
         return (o, null);
     }
 

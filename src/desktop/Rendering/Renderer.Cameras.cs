@@ -23,6 +23,7 @@ public sealed partial class Renderer
         public Vector3 Up;
         public float FogStart;
         public float FogEnd;
+        public bool Haze;
     }
 
     View ViewOf(Camera cam, float aspect)
@@ -44,6 +45,8 @@ public sealed partial class Renderer
             Up = up,
             FogStart = start,
             FogEnd = end,
+            // A flat view from straight above, such as the map's, shows no distance, so it has no haze.
+            Haze = rs.Fog && !cam.Orthographic,
         };
     }
 
@@ -246,7 +249,7 @@ public sealed partial class Renderer
         p.Set("u_camPos", view.Position);
         p.Set("u_fogColor", new Vector3(rs.FogColor.R, rs.FogColor.G, rs.FogColor.B));
         p.Set("u_fog", new Vector2(view.FogStart, view.FogEnd));
-        p.Set("u_fogOn", rs.Fog ? 1f : 0f);
+        p.Set("u_fogOn", view.Haze ? 1f : 0f);
     }
 
     void SetViewUniforms(GpuProgram p, View view, Kind kind)

@@ -161,13 +161,16 @@ public class AdvertTests
         Assert.True(m.IsShown("Panel_Chinese_Question"));
         Assert.Equal("任务", m.TextOf("Button_Missions"));
         Assert.False(m.TakesClicks("CQ_Button_2"));
+        // The start screens cover the agreement until they have faded.
+        Assert.Equal("Panel_Chinese", m.HitAt("CQ_Button_2"));
+        m.Seconds(10f);
+        Assert.False(m.IsShown("Panel_Chinese"));
+        Assert.False(m.IsShown("Panel_Chinese_Health"));
         m.ClickAt(m.Shown("Toggle_User_Agree_CQ").Find("Background")!);
         Assert.True(m.TakesClicks("CQ_Button_2"));
         m.Click("CQ_Button_2");
         Assert.False(m.IsShown("Panel_Chinese_Question"));
         Assert.Equal(1, m.Game.Settings.GetInt("terms_are_accepted"));
-        m.Seconds(8f);
-        Assert.False(m.IsShown("Panel_Chinese"));
         m.Seconds(3f);
         Assert.False(m.IsShown("Panel_Chinese_Health"));
         Assert.False(m.IsShown("Button_Soc_Telegram"));

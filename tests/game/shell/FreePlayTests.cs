@@ -127,6 +127,8 @@ public class FreePlayTests
     public void In_the_Chinese_edition_adverts_open_seasons_and_earn_points_five_times_a_day()
     {
         var m = Returning(MenuGame.Chinese, points: 0);
+        // The start screens fade first: 3 s, 2 s of fading, 2 s, 2 s of fading.
+        m.Seconds(10f);
         m.Click("CQ_Button_Privacy");
         m.Click("Button_Close_Chinese_Privacy");
         m.Game.Find("Chinese_Panels")!.SetActive(false);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Headshunt.Platform;
+using Toolkit = Headshunt.Platform.Interface;
 
 namespace Headshunt.Tests.Platform.Interface;
 
@@ -181,5 +182,36 @@ public class TextTests
             Assert.Equal(MathF.Round(text.Layout.PixelSize), text.Layout.PixelSize);
             Assert.InRange(text.DrawnFontSize, 10, 24);
         }
+    }
+
+    [Fact]
+    public void The_texts_drawn_are_checked_for_overflow_edges_and_missing_glyphs()
+    {
+        var ui = new UiScene(1024, 768, 1024, 768);
+        Text(ui, "Fits", 200, 40, 20).Object.Name = "fits";
+        Text(ui, "A sentence far too long for its little box", 60, 20, 20).Object.Name = "crowded";
+        // Shrinks to fit: not a fault.
+        var shrinks = Text(ui, "A sentence that shrinks", 120, 20, 30);
+        shrinks.MinFontSize = 6;
+        shrinks.Wrap = false;
+        shrinks.Object.Name = "shrinks";
+        // Pinned at the top-left corner, moved half off the screen to the left.
+        var off = Text(ui, "Off the edge", 200, 40, 20);
+        off.Object.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(-100, 0);
+        off.Object.Name = "off";
+        Text(ui, "龘", 200, 40, 20).Object.Name = "strange";
+        // Transparent texts are not seen, so not looked at.
+        var hidden = Text(ui, "A sentence far too long for its little box", 60, 20, 20);
+        hidden.Color = Rgba.Clear;
+        ui.Frame();
+
+        var faults = Toolkit.TextFaults(ui.Game);
+
+        Assert.Collection(
+            faults,
+            f => Assert.StartsWith("overflows: Canvas/crowded \"A sentence", f),
+            f => Assert.Equal("off screen: Canvas/off \"Off the edge\"", f),
+            f => Assert.Equal("missing glyphs: Canvas/strange \"龘\"", f)
+        );
     }
 }

@@ -48,9 +48,9 @@ public sealed partial class Messages : Component
     SceneObject? rowTemplate;
     Template? rowRecipe;
 
-    // The history must hold every hint from the first one on, while its panel is still hidden: it registers
-    // and makes its rows in the set-up step, which runs before the play controller hides the panel. The
-    // free-hunt toggles wait for the start step, when the play controller is there and the panel first shows.
+    // The history registers while its panel is still shown: the play controller hides the panel in its own
+    // set-up, and a start step waits until the panel is first opened, so that texts and the free-hunt task
+    // row given before then would be lost and the bare template row shown.
     protected override void SetUp()
     {
         Game.SetSingleton(this);
@@ -61,14 +61,14 @@ public sealed partial class Messages : Component
         UI_messages.Clear();
         if (rowTemplate != null)
             UI_messages.Add(rowTemplate);
-        Wire("Image_DELETE_MESSAGES", delete_all_messages);
         rowRecipe = Game.Resources.TemplateOrNull("message_row");
-        for (int i = 1; i < UI_num; i++)
-            AddRowObject();
+        for (int j = 0; j < UI_messages.Count; j++)
+            UI_messages[j].SetActive(false);
     }
 
     protected override void Start()
     {
+        Wire("Image_DELETE_MESSAGES", delete_all_messages);
         var ctrl = controls.CTRLOrNull;
         var craneToggle = Game.Find("Image_CRANE_MODE_v2");
         var messagesToggle = Game.Find("Image_CRANE_MODE_MESSAGES");
@@ -87,6 +87,8 @@ public sealed partial class Messages : Component
             craneToggle?.SetActive(false);
             messagesToggle?.SetActive(false);
         }
+        for (int i = UI_messages.Count; i < UI_num; i++)
+            AddRowObject();
         if (ctrl != null && ctrl.free_hunt_mode)
             crane_mode_messages_lamp?.Object.SetActive(ctrl.crane_mode_messages);
     }

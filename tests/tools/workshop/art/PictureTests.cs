@@ -34,7 +34,7 @@ public sealed class PictureTests
     [Fact]
     public void Icons_are_white_glyphs_on_transparent()
     {
-        foreach (var name in Icons.Names)
+        foreach (var name in Icons.Names.Concat(Icons.MenuNames))
         {
             using var bmp = Icons.Draw(name);
             Assert.Equal(256, bmp.Width);

@@ -48,6 +48,9 @@ public static class Icons
         "signal_yellow",
         "signal_green",
         "target_stripe",
+        "map_target",
+        "map_train",
+        "delete",
     ];
 
     public static List<Output> Outputs()
@@ -58,34 +61,16 @@ public static class Icons
             var name = n;
             list.Add(new Output($"textures/ui/{n}.png", () => Paint.Png(Draw(name))));
         }
-        // The menu's own pictures: the lock on what is not yet open, and the faces of the season buttons.
-        list.Add(new Output("textures/lock.png", () => Paint.Png(Draw("lock"))));
-        list.Add(new Output("textures/season_button.png", () => Paint.Png(SeasonFace(active: true))));
-        list.Add(new Output("textures/season_button_not_activated.png", () => Paint.Png(SeasonFace(active: false))));
+        foreach (var n in MenuNames)
+        {
+            var name = n;
+            list.Add(new Output($"textures/{n}.png", () => Paint.Png(Draw(name))));
+        }
         return list;
     }
 
-    /// <summary>
-    /// A season button's face, stretched over the button: the chosen season glows amber with a light rim, the
-    /// others keep the menu's slate.
-    /// </summary>
-    static SKBitmap SeasonFace(bool active)
-    {
-        const int w = 256,
-            h = 96;
-        var bmp = Paint.NewBitmap(w, h);
-        using var c = new SKCanvas(bmp);
-        c.Clear(SKColors.Transparent);
-        var face = active ? new SKColor(0xE8, 0x9A, 0x2A) : new SKColor(0x66, 0x73, 0x87);
-        using var fill = Paint.Fill(face);
-        c.DrawRoundRect(new SKRect(2, 2, w - 2, h - 2), 22, 22, fill);
-        if (active)
-        {
-            using var rim = Paint.Stroke(new SKColor(0xFF, 0xF0, 0xC8), 5);
-            c.DrawRoundRect(new SKRect(5, 5, w - 5, h - 5), 19, 19, rim);
-        }
-        return bmp;
-    }
+    /// <summary>The menu's own pictures: the lock over what is not open yet, and the season buttons' two faces.</summary>
+    public static readonly string[] MenuNames = ["lock", "season_button", "season_button_not_activated"];
 
     sealed class Pen(SKCanvas c)
     {
@@ -197,12 +182,6 @@ public static class Icons
             case "switch":
                 // A turnout: a straight road and one that leaves it.
                 p.Line(30, 88, 30, 12).Poly(false, 30, 70, 36, 50, 58, 30, 72, 12).Circle(30, 70, 6, true);
-                break;
-            case "lock":
-                p.Rect(22, 46, 78, 88, 8, fill: true)
-                    .Arc(50, 46, 19, 180, 180)
-                    .Line(31, 46, 31, 56)
-                    .Line(69, 46, 69, 56);
                 break;
             case "couple":
                 p.Rect(10, 36, 40, 64, 6).Rect(60, 36, 90, 64, 6).Line(40, 50, 60, 50).Line(46, 42, 54, 58);
@@ -319,6 +298,34 @@ public static class Icons
                 p.Rect(0, 6, 100, 16, 0, fill: true).Rect(0, 84, 100, 94, 0, fill: true);
                 for (int x = -100; x < 100; x += 25)
                     p.FillPoly(x, 84, x + 12, 84, x + 100, 16, x + 88, 16);
+                break;
+            case "lock":
+                // A padlock: the shackle over the body.
+                p.Width = 9;
+                p.Rect(34, 14, 66, 50, 16);
+                p.Rect(22, 44, 78, 88, 8, fill: true);
+                break;
+            case "season_button":
+                p.Rect(10, 10, 90, 90, 18, fill: true);
+                break;
+            case "season_button_not_activated":
+                p.Width = 6;
+                p.Rect(10, 10, 90, 90, 18);
+                break;
+            case "delete":
+                // A waste bin: the lid with its handle over the body.
+                p.Line(20, 24, 80, 24).Rect(40, 12, 60, 24, 3).Rect(28, 32, 72, 88, 6);
+                p.Line(42, 44, 42, 76).Line(58, 44, 58, 76);
+                break;
+            case "map_target":
+                // The target on the map: a thick ring round a dot, tinted by its material.
+                p.Width = 14;
+                p.Circle(50, 50, 38);
+                p.Circle(50, 50, 14, fill: true);
+                break;
+            case "map_train":
+                // The driven train on the map: a plain disc with a light rim, tinted by its material.
+                p.Circle(50, 50, 44, fill: true);
                 break;
             case "focus_ring":
                 p.Width = 6;

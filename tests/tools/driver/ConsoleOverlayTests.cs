@@ -1,0 +1,69 @@
+using Headshunt.Driver;
+using Headshunt.Platform;
+using Headshunt.Railway;
+
+namespace Headshunt.Tests.Tools.Driver;
+
+/// <summary>The pause and the message history of mission 1, worked by keys as a player works them.</summary>
+[Collection("bake")]
+public class ConsoleOverlayTests(MissionOneData data) : IClassFixture<MissionOneData>
+{
+    static Session Ready(string folder)
+    {
+        var session = new Session(folder, seed: 1);
+        session.Load("mission_1");
+        Assert.True(session.WaitForLevel() >= 0);
+        return session;
+    }
+
+    static void Frames(Session s, int n)
+    {
+        for (int i = 0; i < n; i++)
+            s.Step();
+    }
+
+    [Fact]
+    public void The_pause_key_stops_the_game_and_starts_it_again_while_the_console_is_hidden()
+    {
+        var s = Ready(data.Folder);
+        Frames(s, 60);
+        s.Hands.Press(Key.P);
+        Frames(s, 5);
+        Assert.True(controls.CTRL.pause);
+        Assert.Equal(0f, s.Game.Time.TimeScale);
+        Assert.False(s.Game.Find("Image_STOP") is { ActiveInHierarchy: true });
+        // The pause button and the way back to the menu stay on the screen.
+        Assert.NotNull(s.Game.Find("Image_PAUSE"));
+        Assert.NotNull(s.Game.Find("Image_MENU"));
+
+        s.Hands.Press(Key.P);
+        Frames(s, 5);
+        Assert.False(controls.CTRL.pause);
+        Assert.Equal(1f, s.Game.Time.TimeScale);
+        Assert.Empty(s.Game.Errors.Reports);
+    }
+
+    [Fact]
+    public void The_history_holds_the_banner_texts_given_before_it_was_first_opened()
+    {
+        var s = Ready(data.Folder);
+        // The greeting comes a few seconds in and goes to the history.
+        var greeting = LocalDictionary.Get("greeting");
+        for (int i = 0; i < 60 * 20 && !(Messages.MES?.Messages_list.Any(m => m.text == greeting) ?? false); i++)
+            s.Step();
+        Assert.Contains(Messages.MES!.Messages_list, m => m.text == greeting);
+
+        s.Hands.Press(Key.L);
+        Frames(s, 5);
+        var shown = s
+            .Game.Objects.All.Where(o =>
+                o.Name == "Text"
+                && (o.Parent?.Name.StartsWith("Message", StringComparison.Ordinal) ?? false)
+                && o.ActiveInHierarchy
+            )
+            .Select(o => o.GetComponent<UiText>()!.Text)
+            .ToList();
+        Assert.Contains(greeting, shown);
+        Assert.DoesNotContain("", shown);
+    }
+}

@@ -1,0 +1,273 @@
+using System.CommandLine;
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Headshunt.Driver;
+
+/// <summary>
+/// `shots --out DIR`: pictures of the real window, drawn by the built desktop game under the current display:
+/// the console at 4:3, 16:9 and 21:9 with each of its panels and dialogs open, every menu panel in every
+/// language, and the free and Chinese editions' own screens. Each picture's texts are checked as drawn: a
+/// text that does not fit its box, reaches off the screen or has a character the font lacks is reported.
+/// </summary>
+public static class ShotsVerb
+{
+    /// <summary>One picture: what the game is started with and what is clicked before it is taken.</summary>
+    public sealed record Shot(
+        string Name,
+        string Scene,
+        (int W, int H) Size,
+        string Language,
+        string Edition,
+        IReadOnlyList<string> Steps
+    );
+
+    public static readonly string[] Languages = ["English", "Russian", "Chinese"];
+
+    static readonly (string Name, (int W, int H) Size)[] Ratios =
+    [
+        ("4x3", (1024, 768)),
+        ("16x9", (1280, 720)),
+        ("21x9", (2560, 1080)),
+    ];
+
+    /// <summary>From the menu into the first mission, as a player comes to it in the language the menu chose.</summary>
+    static readonly string[] FirstMission = ["click:Button_Missions", "click:Button_Start", "ready:Image_MAP"];
+
+    /// <summary>The console's panels and dialogs, each opened as a player opens it.</summary>
+    static readonly (string Name, string[] Steps)[] ConsoleStates =
+    [
+        ("console", [.. FirstMission]),
+        ("map", [.. FirstMission, "key:M"]),
+        ("messages", [.. FirstMission, "key:L"]),
+        ("pause", [.. FirstMission, "key:P"]),
+        ("restart", [.. FirstMission, "click:Image_RESTART"]),
+    ];
+
+    /// <summary>The menu's panels and dialogs, each reached by clicks from the main panel.</summary>
+    static readonly (string Name, string[] Steps)[] MenuStates =
+    [
+        ("menu", []),
+        ("missions", ["click:Button_Missions"]),
+        ("freeplay", ["click:Button_FreePlay"]),
+        ("freeplay_locked", ["click:Button_FreePlay", "click:Button_Next_Train"]),
+        ("settings", ["click:Button_Settings"]),
+    ];
+
+    /// <summary>The free edition's first question answered: the stepper from empty gives the oldest age.</summary>
+    static readonly string[] Consent = ["click:Button_Age_Substact", "click:Button_1_Age"];
+
+    /// <summary>The screens that only the free and the Chinese editions have; the Chinese one starts in Chinese.</summary>
+    static readonly (string Name, string Edition, string[] Steps)[] EditionStates =
+    [
+        ("free_consent", "free", []),
+        ("free_consent_answered", "free", [.. Consent, "wait:30"]),
+        ("free_settings", "free", [.. Consent, "click:Button_Settings"]),
+        ("free_privacy", "free", [.. Consent, "click:Button_Settings", "click:Button_Privacy_Protection_Settings"]),
+        ("free_freeplay", "free", [.. Consent, "click:Button_FreePlay"]),
+        // A livery that is bought with points, and the dialog that says there are not enough of them.
+        ("free_livery_locked", "free", [.. Consent, "click:Button_FreePlay", "click:Button_Color_3"]),
+        ("free_buy", "free", [.. Consent, "click:Button_FreePlay", "click:Button_Color_3", "click:Button_Buy_Train"]),
+        ("free_missions", "free", [.. Consent, "click:Button_Missions"]),
+        ("chinese_start", "chinese", []),
+        ("chinese_health", "chinese", ["wait:330"]),
+        ("chinese_question", "chinese", ["wait:600"]),
+        ("chinese_terms", "chinese", ["wait:600", "click:CQ_Button_Terms"]),
+        ("chinese_privacy", "chinese", ["wait:600", "click:CQ_Button_Privacy"]),
+    ];
+
+    /// <summary>Every picture, in a fixed order with plain names.</summary>
+    public static List<Shot> All()
+    {
+        var shots = new List<Shot>();
+        foreach (var language in Languages)
+        {
+            string lang = language.ToLowerInvariant();
+            foreach (var (ratio, size) in Ratios)
+            {
+                foreach (var (state, steps) in ConsoleStates)
+                    shots.Add(new($"{state}_{lang}_{ratio}", "main_menu", size, language, "paid", steps));
+                foreach (var (state, steps) in MenuStates)
+                    shots.Add(new($"{state}_{lang}_{ratio}", "main_menu", size, language, "paid", steps));
+            }
+            foreach (var (state, edition, steps) in EditionStates)
+                if (edition != "chinese" || language == "Chinese")
+                    shots.Add(new($"{state}_{lang}_16x9", "main_menu", (1280, 720), language, edition, steps));
+        }
+        return shots;
+    }
+
+    public static Command Build()
+    {
+        var output = new Option<string>("--out")
+        {
+            Description = "the folder that the pictures are written to",
+            DefaultValueFactory = _ => "shots",
+        };
+        var only = new Option<string?>("--only")
+        {
+            Description = "takes only the pictures whose names contain this text",
+        };
+        var frames = new Option<int>("--frames")
+        {
+            Description = "frames run after the last click, before the picture",
+            DefaultValueFactory = _ => 60,
+        };
+        var jobs = new Option<int>("--jobs")
+        {
+            Description = "games run side by side, each in a window of its own",
+            DefaultValueFactory = _ => 1,
+        };
+        var gamePath = new Option<string?>("--game")
+        {
+            Description = "the built desktop game (default: this checkout's headshunt.dll)",
+        };
+        var data = Session.DataOption();
+        var command = new Command(
+            "shots",
+            "Takes pictures of the console, the menus and the editions' screens in the real window and checks their texts."
+        )
+        {
+            output,
+            only,
+            frames,
+            jobs,
+            gamePath,
+            data,
+        };
+        command.SetAction(parse =>
+            Run(
+                parse.GetValue(output)!,
+                parse.GetValue(only),
+                parse.GetValue(frames),
+                parse.GetValue(jobs),
+                parse.GetValue(gamePath) ?? Session.DesktopBuild("headshunt.dll", File.Exists),
+                Session.DataFolder(parse.GetValue(data)),
+                Console.Out
+            )
+        );
+        return command;
+    }
+
+    static int Run(string output, string? only, int frames, int jobs, string? game, string data, TextWriter log)
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            Console.Error.WriteLine("shots: no DISPLAY: the pictures need a window");
+            return 2;
+        }
+        if (game == null || !File.Exists(game))
+        {
+            Console.Error.WriteLine("shots: the desktop game is not built (dotnet build src/desktop), or give --game");
+            return 2;
+        }
+        if (frames <= 0 || jobs <= 0)
+        {
+            Console.Error.WriteLine("shots: --frames and --jobs must be positive");
+            return 2;
+        }
+        Directory.CreateDirectory(output);
+        var shots = All().Where(s => only == null || s.Name.Contains(only, StringComparison.Ordinal)).ToList();
+        int failed = 0,
+            faults = 0;
+        var scratch = Directory.CreateTempSubdirectory("headshunt-shots-");
+        try
+        {
+            var results = new Result[shots.Count];
+            Parallel.For(
+                0,
+                shots.Count,
+                new ParallelOptions { MaxDegreeOfParallelism = jobs },
+                i => results[i] = Take(shots[i], Path.GetFullPath(output), frames, game, data, scratch.FullName)
+            );
+            for (int i = 0; i < shots.Count; i++)
+            {
+                var (shot, result) = (shots[i], results[i]);
+                faults += result.Faults.Count;
+                if (!result.Ok)
+                    failed++;
+                log.WriteLine($"{shot.Name}: {(result.Ok ? "taken" : "FAILED")}, {result.Faults.Count} text faults");
+                foreach (var line in result.Faults)
+                    log.WriteLine($"  {line}");
+                foreach (var line in result.Errors)
+                    log.WriteLine($"  ! {line}");
+            }
+        }
+        finally
+        {
+            scratch.Delete(recursive: true);
+        }
+        log.WriteLine(
+            $"result={(failed == 0 && faults == 0 ? "ok" : "faults")} shots={shots.Count} failed={failed} text_faults={faults}"
+        );
+        return failed == 0 && faults == 0 ? 0 : 1;
+    }
+
+    const int MaxErrorLines = 5;
+
+    sealed record Result(bool Ok, List<string> Faults, List<string> Errors);
+
+    /// <summary>Runs the game once for one picture, from a fresh user folder so that nothing earlier is remembered.</summary>
+    static Result Take(Shot shot, string output, int frames, string game, string data, string scratch)
+    {
+        var home = Path.Combine(scratch, shot.Name);
+        Directory.CreateDirectory(home);
+        var deployment = Path.Combine(home, "deployment.json");
+        File.WriteAllText(deployment, $$"""{ "edition": "{{shot.Edition}}" }""");
+        var picture = Path.Combine(output, shot.Name + ".png");
+        File.Delete(picture);
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (
+            var a in new[]
+            {
+                game,
+                "--data",
+                data,
+                "--deployment",
+                deployment,
+                "--size",
+                $"{shot.Size.W}x{shot.Size.H}",
+                "--test",
+                "--scene",
+                shot.Scene,
+                "--language",
+                shot.Language,
+                "--frames",
+                frames.ToString(CultureInfo.InvariantCulture),
+                "--shot",
+                picture,
+            }
+        )
+            start.ArgumentList.Add(a);
+        foreach (var step in shot.Steps)
+        {
+            start.ArgumentList.Add("--do");
+            start.ArgumentList.Add(step);
+        }
+        start.Environment["XDG_DATA_HOME"] = home;
+        start.Environment["SDL_AUDIO_DRIVER"] = "dummy";
+        using var process = Process.Start(start)!;
+        var errors = process.StandardError.ReadToEndAsync();
+        var faults = new List<string>();
+        string? line;
+        while ((line = process.StandardOutput.ReadLine()) != null)
+            if (line.StartsWith("text fault: ", StringComparison.Ordinal))
+                faults.Add(line["text fault: ".Length..]);
+        process.WaitForExit();
+        // The game's own errors, without their stack traces: the first lines say enough to look further.
+        var errorLines = errors
+            .Result.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+            .Where(l => !l.StartsWith("at ", StringComparison.Ordinal))
+            .Take(MaxErrorLines)
+            .ToList();
+        bool ok = process.ExitCode == 0 && File.Exists(picture);
+        if (!ok)
+            errorLines.Add($"exit code {process.ExitCode}");
+        return new Result(ok, faults, errorLines);
+    }
+}
