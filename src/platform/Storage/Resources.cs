@@ -35,7 +35,7 @@ public sealed class Resources
 
     public string Root => _root;
 
-    /// <summary>Lower case, forward slashes, no leading slash, no ending. Null when it would leave the folder.</summary>
+    /// <summary>Lower case, forward slashes, no leading slash. Null when it would leave the folder.</summary>
     public static string? NormalizeOrNull(string path)
     {
         var parts = path.Replace('\\', '/').Split('/', StringSplitOptions.RemoveEmptyEntries);
@@ -104,7 +104,8 @@ public sealed class Resources
     /// <summary>A text resource, or null when there is none.</summary>
     public string? Text(string path)
     {
-        var f = FilePath(path);
+        // A name without its ending can stand for a picture and a text of the same name: the text is meant.
+        var f = FilePath(path + ".txt") ?? FilePath(path);
         return f == null ? null : File.ReadAllText(f);
     }
 
