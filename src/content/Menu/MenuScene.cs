@@ -123,7 +123,8 @@ static partial class MenuScene
         {
             c.FieldOfView = 50f;
             c.Near = 1f;
-            c.Far = 900f;
+            // The haze closes the view well short of the stretch's far woods, which would cost more than they show.
+            c.Far = 450f;
             c.CullingMask = ~(1 << Headshunt.Railway.Layers.UI);
         });
         var previewParent = g.Create("Train Camera Parent");
@@ -135,7 +136,7 @@ static partial class MenuScene
             c.Target = new RenderTarget(512, 256);
             c.Depth = -1;
             c.Near = 1f;
-            c.Far = 600f;
+            c.Far = 450f;
             c.CullingMask = ~(1 << Headshunt.Railway.Layers.UI);
         });
     }

@@ -56,6 +56,10 @@ public sealed partial class Renderer
             h;
         if (cam.Target != null)
         {
+            // A picture's pixels are seen only once they are read back, so a camera that draws into one draws
+            // only when they are asked for.
+            if (!cam.Target.ReadBackRequested)
+                return;
             fbo = TargetBuffer(cam.Target);
             (x, y, w, h) = (0, 0, fbo.Width, fbo.Height);
         }
