@@ -95,10 +95,16 @@ public static class PlayScene
         }
     }
 
-    static void Lights(Game g)
+    /// <summary>The sun of every level: high in the south-west of the map.</summary>
+    public static readonly Quaternion SunRotation = MathX.Euler(50f, -35f, 0f);
+
+    /// <summary>The way towards the sun, along which the workshop casts the ground's baked shadows.</summary>
+    public static Vector3 TowardsSun => -Vector3.Transform(Vector3.UnitZ, SunRotation);
+
+    internal static void Lights(Game g)
     {
         var sun = g.Create("Sun");
-        sun.Rotation = MathX.Euler(50f, -35f, 0f);
+        sun.Rotation = SunRotation;
         sun.AddComponent<Light>(l =>
         {
             l.Color = new Rgba(1f, 0.96f, 0.88f);

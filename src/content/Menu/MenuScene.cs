@@ -74,38 +74,85 @@ static partial class MenuScene
         ChinesePanels(g, canvas);
     }
 
-    /// <summary>The camera over the menu's stretch of line, drifting slowly round the showcase train.</summary>
+    /// <summary>
+    /// The menu's stretch of line, built like a level, with a train at its platform and the camera drifting
+    /// slowly round it.
+    /// </summary>
     static void Backdrop(Game g)
     {
+        const string level = "level_menu";
+        var places = LevelPlaces.Load(g, level);
+        // Without the baked stretch of line the menu stands before its plain sky.
+        if (places.Count > 0)
+            MenuWorld(g, level, places);
+        PlayScene.Lights(g);
+        MenuCameras(g);
+    }
+
+    static void MenuWorld(Game g, string level, IReadOnlyDictionary<string, Place> places)
+    {
+        var objects = g.Create("objects");
+        // The stretch is a few tiles long and the camera circles its middle, so every tile stays on.
+        objects.AddComponent<DisableFarObjects>(d =>
+        {
+            d.Enabled = false;
+            d.dist = 100f;
+        });
+        objects.AddComponent<ObjectsGenerator>(o =>
+        {
+            o.Level_name = level;
+            o.Material_sufix = "_summer";
+            o.backdrop = true;
+        });
+        g.Create("path")
+            .AddComponent<PathAnalizerForMenu>(p =>
+                p.Start_Point = places.TryGetValue(ShowcasePlace, out var at) ? at.Point : 0
+            );
+    }
+
+    static void MenuCameras(Game g)
+    {
         var rig = g.Create("Menu Camera Rig");
-        rig.AddComponent<MenuBackdrop>();
+        // The first view is three quarters from the front, where the train's outline reads best.
+        rig.LocalRotation = MathX.Euler(0f, 235f, 0f);
+        rig.AddComponent<MenuBackdrop>(b => b.showcase_train = "trains/r200");
         var camera = g.Create("Main Camera", rig);
         camera.Tag = "MainCamera";
-        camera.LocalPosition = new Vector3(0, 12, -45);
+        camera.LocalPosition = new Vector3(-35, 26, -85);
+        camera.LocalRotation = MathX.Euler(15f, 0f, 0f);
         camera.AddComponent<Camera>(c =>
         {
-            c.ClearColor = new Rgba(0.62f, 0.76f, 0.90f);
             c.FieldOfView = 50f;
+            c.Near = 1f;
+            // The haze closes the view well short of the stretch's far woods, which would cost more than they show.
+            c.Far = 450f;
+            c.CullingMask = ~(1 << Headshunt.Railway.Layers.UI);
         });
-        g.Create("Sun").AddComponent<Light>();
         var previewParent = g.Create("Train Camera Parent");
         var preview = g.Create("Train Camera", previewParent);
-        preview.LocalPosition = new Vector3(0, 4, -22);
+        preview.LocalPosition = new Vector3(-38, 6, -6);
+        preview.LocalRotation = MathX.Euler(8f, 80f, 0f);
         preview.AddComponent<Camera>(c =>
         {
             c.Target = new RenderTarget(512, 256);
             c.Depth = -1;
-            c.ClearColor = new Rgba(0.10f, 0.12f, 0.15f);
+            c.Near = 1f;
+            c.Far = 450f;
+            c.CullingMask = ~(1 << Headshunt.Railway.Layers.UI);
         });
     }
+
+    /// <summary>Where the head of the showcase train stands: near the far end of the platform.</summary>
+    const string ShowcasePlace = "showcase/1+4";
 
     static void MainPanel(Game g, SceneObject canvas, Deployment deployment)
     {
         var panel = Ui.Fill(g, "Panel_Menu", canvas);
         panel.AddComponent<Panel_Menu>();
-        var band = Ui.Rect(g, "Title_Band", panel, Ui.Top, new Vector2(0, -24), new Vector2(760, 130));
+        // The title and the buttons keep to the left, so that the showcase train stands free on the right.
+        var band = Ui.Rect(g, "Title_Band", panel, Ui.TopLeft, new Vector2(40, -32), new Vector2(560, 130));
         band.Image(Ui.Glass, corner: 18f, touch: false);
-        var title = MenuUi.Text(g, "Title", band, Ui.Top, new Vector2(0, -8), new Vector2(740, 80), null, 64f, Ui.Ink);
+        var title = MenuUi.Text(g, "Title", band, Ui.Top, new Vector2(0, -8), new Vector2(540, 80), null, 64f, Ui.Ink);
         title.Text = "HEADSHUNT";
         title.Bold = true;
         MenuUi.Text(
@@ -114,17 +161,17 @@ static partial class MenuScene
             band,
             Ui.Bottom,
             new Vector2(0, 10),
-            new Vector2(740, 36),
+            new Vector2(540, 36),
             "menu_subtitle",
             22f,
             Ui.Amber
         );
-        var column = Ui.Rect(g, "Button_Column", panel, Ui.Center, new Vector2(0, -30), new Vector2(380, 350));
+        var column = Ui.Rect(g, "Button_Column", panel, Ui.Left, new Vector2(130, -30), new Vector2(380, 350));
         column.Image(Ui.Glass, corner: 18f, touch: false);
         string[] buttons = ["Button_Missions", "Button_FreePlay", "Button_Settings", "Button_Exit"];
         string[] keys = ["menu_missions", "menu_freeplay", "menu_settings", "menu_exit"];
         for (int i = 0; i < buttons.Length; i++)
-            MenuUi.Button(g, buttons[i], panel, Ui.Center, new Vector2(0, 90 - i * 80), Wide, keys[i]);
+            MenuUi.Button(g, buttons[i], panel, Ui.Left, new Vector2(160, 90 - i * 80), Wide, keys[i]);
         MenuUi.Button(
             g,
             "Button_Ad",

@@ -59,6 +59,10 @@ public sealed partial class Renderer
             h;
         if (cam.Target != null)
         {
+            // A picture's pixels are seen only once they are read back, so a camera that draws into one draws
+            // only when they are asked for.
+            if (!cam.Target.ReadBackRequested)
+                return;
             fbo = TargetBuffer(cam.Target);
             (x, y, w, h) = (0, 0, fbo.Width, fbo.Height);
         }
@@ -252,6 +256,19 @@ public sealed partial class Renderer
         p.Set("u_fogOn", view.Haze ? 1f : 0f);
     }
 
+    /// <summary>The most that sky and sun together may light a face, as a multiple of its own colour.</summary>
+    const float BrightestFace = 1.25f;
+
+    /// <summary>
+    /// A scene whose sky light and sun together would light a face beyond <see cref="BrightestFace"/> is brought
+    /// back to it, so that pale roofs, platforms and ballast keep their colour instead of burning out to white.
+    /// </summary>
+    static float Exposure(Vector3 ambient, Vector3 sun)
+    {
+        float full = (ambient.X + ambient.Y + ambient.Z + sun.X + sun.Y + sun.Z) / 3f;
+        return full > BrightestFace ? BrightestFace / full : 1f;
+    }
+
     void SetViewUniforms(GpuProgram p, View view, Kind kind)
     {
         var rs = _game.Render;
@@ -259,10 +276,13 @@ public sealed partial class Renderer
         p.Set("u_lightViewProj", _lightViewProj);
         var sunDir = _sun != null ? Vector3.Normalize(_sun.Object.Forward) : -Vector3.UnitY;
         var sunColor = _sun != null ? _sun.Color.ToVector4() * _sun.Intensity : Vector4.Zero;
-        p.Set("u_sunDir", sunDir);
-        p.Set("u_sunColor", new Vector3(sunColor.X, sunColor.Y, sunColor.Z));
         var a = rs.AmbientLight;
-        p.Set("u_ambient", new Vector3(a.R, a.G, a.B));
+        var ambient = new Vector3(a.R, a.G, a.B);
+        var sun = new Vector3(sunColor.X, sunColor.Y, sunColor.Z);
+        float exposure = Exposure(ambient, sun);
+        p.Set("u_sunDir", sunDir);
+        p.Set("u_sunColor", sun * exposure);
+        p.Set("u_ambient", ambient * exposure);
         p.Set("u_shadowOn", _shadowsOn && kind != Kind.Unlit ? 1f : 0f);
         p.Set("u_shadowStrength", _sun?.ShadowStrength ?? 0f);
         p.Set("u_tex", 0);

@@ -23,6 +23,12 @@ public sealed partial class ObjectsGenerator : Component
     public float Yellow_speed_limit = 33f;
     public float derail_mult = 1f;
 
+    /// <summary>
+    /// The menu's backdrop: the level's world alone, built while the menu runs, with no locomotive of the
+    /// player and no loading screen.
+    /// </summary>
+    public bool backdrop;
+
     // ---- shared state ----
     public MainTrain maintrain = null!;
     public SceneObject mainparent = null!;
@@ -40,8 +46,13 @@ public sealed partial class ObjectsGenerator : Component
     protected override void SetUp()
     {
         Game.SetSingleton(this);
-        Game.Host.LogEnabled = false;
         mainparent = Game.Find("objects") ?? Object;
+        if (backdrop)
+        {
+            StartRoutine(CreateObjs);
+            return;
+        }
+        Game.Host.LogEnabled = false;
         panel = Game.Find("Panel_Progress");
         slider = Game.Find("Slider_Progress");
         SetBar(0f);
@@ -243,13 +254,15 @@ public sealed partial class ObjectsGenerator : Component
     {
         if (Material_sufix == "")
             Material_sufix = "_summer";
-        Material_sufix_simple = controls.CTRL.simple_terrain_shader_value ? "_simple" : "";
+        Material_sufix_simple = controls.CTRLOrNull?.simple_terrain_shader_value == true ? "_simple" : "";
         var material = Game.Resources.Material("material/MobileTerrain" + Material_sufix_simple);
         var table = LevelsTable.Load(Game.Resources);
         if (material == null || table == null)
             return;
+        // The menu's stretch of line lies in the country of the first level.
+        int level = 1;
         if (
-            !Num.TryI(Level_name.Replace("level_", ""), out int level)
+            !backdrop && !Num.TryI(Level_name.Replace("level_", ""), out level)
             || level < 1
             || level > table.level_textures.Length
         )
@@ -390,6 +403,11 @@ public sealed partial class ObjectsGenerator : Component
         var culling = mainparent.GetComponent<DisableFarObjects>();
         if (culling != null)
             culling.Enabled = true;
+        if (backdrop)
+        {
+            loaded = true;
+            yield break;
+        }
         Time.TimeScale = 1f;
         yield return Wait.Seconds(0.1f);
         Advertisment.AD?.HideBanner();

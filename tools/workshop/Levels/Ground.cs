@@ -171,6 +171,8 @@ public sealed class Ground
     /// How much of each of the terrain's four textures covers a place: meadow (r), fields (g), bare earth on
     /// steep banks and lanes (b) and the sand of the river beds (a).
     /// </summary>
+    const float SteepestEarth = 0.45f;
+
     Vector4 TextureWeights(float x, float z, float h, Vector3 normal)
     {
         if (h < land.WaterLevel + 0.8f)
@@ -178,7 +180,8 @@ public sealed class Ground
         if (land.LaneDistance(x, z) < 5)
             return new Vector4(0, 0, 1, 0);
         float field = MathF.Sin(x * 0.011f) * MathF.Sin(z * 0.013f) > 0.35f ? 1 : 0;
-        float steep = Math.Clamp((0.93f - normal.Y) * 6, 0, 1);
+        // Bare earth only shows through on a bank, never covers it: whole patches of it read as dark smudges.
+        float steep = Math.Clamp((0.93f - normal.Y) * 6, 0, SteepestEarth);
         return new Vector4((1 - field) * (1 - steep), field * (1 - steep), steep, 0);
     }
 

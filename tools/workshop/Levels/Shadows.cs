@@ -11,7 +11,12 @@ public static class Shadows
 {
     public const int Size = 64;
     const float Step = 20f;
-    static readonly Vector3 Sun = Vector3.Normalize(new Vector3(-0.45f, 0.62f, 0.55f));
+
+    // The same sun as the one that lights the level, so that hills are dark on the side away from it.
+    static readonly Vector3 Sun = Vector3.Normalize(Headshunt.Content.PlayScene.TowardsSun);
+
+    /// <summary>How much of the sun a hill's shadow keeps: soft, as under a bright sky.</summary>
+    const float InShadow = 0.7f;
 
     public static IEnumerable<(string Name, byte[] Png)> Maps(Ground ground, int x0, int x1, int z0, int z1)
     {
@@ -71,11 +76,11 @@ public static class Shadows
                 var p = new Vector3(x, h, z) + Sun * d;
                 if (heights.At(p.X, p.Z) > p.Y + 0.5f)
                 {
-                    lit *= 0.45f;
+                    lit *= InShadow;
                     break;
                 }
             }
-            light[v * Size + u] = (byte)(80 + 175 * lit);
+            light[v * Size + u] = (byte)(110 + 145 * lit);
         }
         return light;
     }

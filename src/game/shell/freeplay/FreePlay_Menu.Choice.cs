@@ -166,25 +166,7 @@ public sealed partial class FreePlay_Menu
     {
         if (train3d is { IsRemoved: false })
             Game.Remove(train3d);
-        var name = CurrentTrain.name;
-        if (Game.Resources.TemplateOrNull(name) is { } template)
-        {
-            // Built under a hidden holder, the driving parts are taken off before they ever set up.
-            var holder = Game.Create("Showcase Holder");
-            holder.SetActive(false);
-            train3d = Game.Instantiate(template, holder);
-            train3d.GetComponent<MainTrain>()?.Remove();
-            train3d.GetComponent<FreeTrain>()?.Remove();
-            train3d.AddComponent<FreeTrainForMenu>();
-            train3d.SetParent(null);
-            Game.Remove(holder);
-        }
-        else
-        {
-            // Until the train's model exists, an empty object of the same name stands in for it.
-            train3d = Game.Create(name + "(Clone)");
-            train3d.AddComponent<FreeTrainForMenu>();
-        }
+        train3d = FreeTrainForMenu.Create(Game, CurrentTrain.name);
         Call(set_train_color_1, 0.01f);
     }
 

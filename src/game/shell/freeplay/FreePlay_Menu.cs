@@ -66,6 +66,8 @@ public sealed partial class FreePlay_Menu : Component
     protected override void Start()
     {
         started = true;
+        // The train that the backdrop shows gives way to the player's choice.
+        train3d ??= Game.Singleton<MenuBackdrop>()?.showcase;
         Is_Zov = Advertisment.AD?.Is_Zov ?? Advertisment.IsPaid(Game);
         for (int k = 0; k < color_buttons.Length; k++)
             color_buttons[k] = Child("Button_Color_" + Num.S(k + 1))?.GetComponent<UiButton>();

@@ -22,6 +22,33 @@ public sealed partial class FreeTrainForMenu : Component, IFollowerRules
     public int cur => follower.cur;
     public int last_cur;
 
+    /// <summary>
+    /// A showcase of the locomotive template of this name: the template's train without the parts that drive it.
+    /// Until the train's model exists, an empty object of the same name stands in for it.
+    /// </summary>
+    public static SceneObject Create(Game game, string name)
+    {
+        SceneObject showcase;
+        if (game.Resources.TemplateOrNull(name) is { } template)
+        {
+            // Built under a hidden holder, the driving parts are taken off before they ever set up.
+            var holder = game.Create("Showcase Holder");
+            holder.SetActive(false);
+            showcase = game.Instantiate(template, holder);
+            showcase.GetComponent<MainTrain>()?.Remove();
+            showcase.GetComponent<FreeTrain>()?.Remove();
+            showcase.AddComponent<FreeTrainForMenu>();
+            showcase.SetParent(null);
+            game.Remove(holder);
+        }
+        else
+        {
+            showcase = game.Create(name + "(Clone)");
+            showcase.AddComponent<FreeTrainForMenu>();
+        }
+        return showcase;
+    }
+
     /// <summary>Gives every part the colour version's texture, or the base one.</summary>
     public void set_texture(int version_num)
     {

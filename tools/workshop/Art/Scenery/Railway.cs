@@ -39,7 +39,9 @@ public static class Railway
             m.WithColor(Steel).Box(new Vector3(4.9f, 2.9f, z), new Vector3(0.25f, 3.8f, 0.25f));
             m.WithColor(Steel).Box(new Vector3(4.9f, 4.7f, z), new Vector3(5.2f, 0.25f, 0.2f));
         }
-        m.WithColor(RoofTin).Box(new Vector3(4.95f, 4.95f, 0), new Vector3(5.8f, 0.18f, 20.4f));
+        // A shallow ridged roof in dark painted steel: seen from the orbit camera a flat pale sheet read as water.
+        m.WithColor(C("#c9c4b8")).Box(new Vector3(4.95f, 4.9f, 0), new Vector3(5.7f, 0.1f, 20.3f));
+        GableRoof(m, new Vector3(4.95f, 0, 0), 5.6f, 20.2f, 5.0f, 0.5f, 0.1f, C("#5c5a52"));
         m.WithColor(C("#e8e4da")).Box(new Vector3(2.05f, 4.75f, 0), new Vector3(0.1f, 0.6f, 20.4f));
         m.WithColor(C("#e8e4da")).Box(new Vector3(7.85f, 4.75f, 0), new Vector3(0.1f, 0.6f, 20.4f));
         m.Transform(Matrix4x4.CreateTranslation(0, 1.0f, 0));
