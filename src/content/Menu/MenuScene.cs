@@ -130,7 +130,7 @@ static partial class MenuScene
         });
         var previewParent = g.Create("Train Camera Parent");
         var preview = g.Create("Train Camera", previewParent);
-        preview.LocalPosition = new Vector3(-38, 6, -6);
+        preview.LocalPosition = new Vector3(-24, 4, -4);
         preview.LocalRotation = MathX.Euler(8f, 80f, 0f);
         preview.AddComponent<Camera>(c =>
         {

@@ -233,14 +233,32 @@ public sealed partial class FreePlay_Menu
     /// </summary>
     public void CreateAndSetSprite()
     {
+        // A showcase made this frame places its wagons in its start step: the picture waits until it stands.
+        CancelCall(RequestPreview);
+        Call(RequestPreview, 0.1f);
+    }
+
+    int _previewTries;
+
+    void RequestPreview()
+    {
         if (TrainCamera?.Target is not { } target)
             return;
+        // The picture is centred on the train as it stands, whatever its length.
+        if (
+            train3d?.GetComponent<FreeTrainForMenu>() is { Real_wagon_count: > 0 } shown
+            && TrainCamera.Object.Parent is { } rig
+        )
+        {
+            var sum = Vector3.Zero;
+            for (int i = 0; i < shown.Real_wagon_count; i++)
+                sum += shown.wagon[i].Position;
+            rig.Position = sum / shown.Real_wagon_count;
+        }
         target.ReadBackRequested = true;
         _previewTries = 0;
         Call(TakePreview, 0f);
     }
-
-    int _previewTries;
 
     void TakePreview()
     {
