@@ -20,6 +20,14 @@ public sealed class Manifest
     public float[]? exhaust { get; set; }
     public ManifestDoors? doors { get; set; }
     public ManifestNode[] nodes { get; set; } = [];
+    public ManifestClip[] clips { get; set; } = [];
+
+    /// <summary>Named extras of the model: for a crane, "tower" (the turning node's path) and "look_to" (its mark).</summary>
+    public Dictionary<string, JsonElement> extra { get; set; } = [];
+
+    /// <summary>A string extra, or null.</summary>
+    public string? Extra(string key) =>
+        extra.TryGetValue(key, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() : null;
 
     static readonly JsonSerializerOptions Options = new() { PropertyNameCaseInsensitive = true };
 
@@ -77,4 +85,18 @@ public sealed class ManifestNode
     public float[] rotation { get; set; } = [0, 0, 0, 1];
     public string? mesh { get; set; }
     public string? material { get; set; }
+}
+
+/// <summary>One node's turn over time within a named clip; a clip of several nodes has one entry per node.</summary>
+public sealed class ManifestClip
+{
+    public string name { get; set; } = "";
+    public string node { get; set; } = "";
+    public ManifestKey[] keys { get; set; } = [];
+}
+
+public sealed class ManifestKey
+{
+    public float time { get; set; }
+    public float[] rotation { get; set; } = [0, 0, 0, 1];
 }

@@ -45,7 +45,7 @@ public static class RollingStock
             // Turned round about the middle of its bogies: its own front now faces the rear of the train.
             look.SetLocalPose(new Vector3(0f, 0f, second), MathX.Euler(0f, 180f, 0f));
         if (m != null)
-            Parts(g, look, m, v.Name);
+            Parts(g, look, m, v.Name, o.GetComponent<TrainCollisionMain>()!);
         else
             look.AddComponent<MeshRenderer>(r =>
             {
@@ -57,7 +57,7 @@ public static class RollingStock
     }
 
     /// <summary>The model's tree of parts, each drawn with the texture of its own name where one exists.</summary>
-    static void Parts(Game g, SceneObject look, Manifest m, string model)
+    static void Parts(Game g, SceneObject look, Manifest m, string model, TrainCollisionMain record)
     {
         var byName = new Dictionary<string, SceneObject>(StringComparer.Ordinal);
         for (int i = 0; i < m.nodes.Length; i++)
@@ -91,6 +91,63 @@ public static class RollingStock
                 });
             }
         }
+        Clips(look, m, byName);
+        Tower(look, m, byName, record);
+    }
+
+    /// <summary>The model's clips on one player at the top of its parts, each turning its node about the node's rest place.</summary>
+    static void Clips(SceneObject look, Manifest m, Dictionary<string, SceneObject> byName)
+    {
+        if (m.clips.Length == 0)
+            return;
+        var made = new Dictionary<string, AnimationClip>(StringComparer.Ordinal);
+        var lengths = new Dictionary<string, float>(StringComparer.Ordinal);
+        foreach (var c in m.clips)
+        foreach (var k in c.keys)
+            lengths[c.name] = MathF.Max(lengths.GetValueOrDefault(c.name), k.time);
+        foreach (var c in m.clips)
+        {
+            if (!byName.TryGetValue(c.node, out var target) || target == look)
+                continue;
+            if (!made.TryGetValue(c.name, out var clip))
+                made[c.name] = clip = new AnimationClip(c.name, lengths[c.name]);
+            var track = clip.Track(PathBelow(target, look));
+            foreach (var k in c.keys)
+                track.Key(
+                    k.time,
+                    target.LocalPosition,
+                    new Quaternion(k.rotation[0], k.rotation[1], k.rotation[2], k.rotation[3])
+                );
+        }
+        if (made.Count == 0)
+            return;
+        var player = look.AddComponent<ClipPlayer>();
+        foreach (var clip in made.Values)
+            player.AddClip(clip);
+    }
+
+    /// <summary>A crane's turning tower, aimed at its mark by the wagon's own record.</summary>
+    static void Tower(SceneObject look, Manifest m, Dictionary<string, SceneObject> byName, TrainCollisionMain record)
+    {
+        if (m.Extra("tower") is not { } towerPath || m.Extra("look_to") is not { } mark)
+            return;
+        var tower = look.Find(towerPath);
+        if (tower == null || !byName.TryGetValue(mark, out var lookTo))
+            return;
+        tower.AddComponent<Bashnya>(b =>
+        {
+            b.LookTo = lookTo;
+            b.tc_to_check = [record];
+        });
+    }
+
+    /// <summary>The path of an object from one of its ancestors, as a clip names it.</summary>
+    static string PathBelow(SceneObject o, SceneObject top)
+    {
+        var path = o.Name;
+        for (var p = o.Parent; p != null && p != top; p = p.Parent)
+            path = p.Name + "/" + path;
+        return path;
     }
 
     /// <summary>Bogies share one picture per train; every other part wears the vehicle's own.</summary>

@@ -304,28 +304,56 @@ public sealed partial class ObjectsGenerator : Component
         for (int z = zmin; z <= zmax; z++)
         {
             var key = WorldTiles.Key(x, z);
-            var template = Game.Resources.TemplateOrNull("terrain/" + Level_name + "/terrain" + key);
-            if (template != null)
-            {
-                var ground = Game.Instantiate(template);
-                ground.Name = "terrain" + key;
-                ground.Tag = "terrain";
-                var tile = Tile(key);
-                ground.SetParent(tile, keepWorldPose: true);
-                var r = ground.GetComponent<MeshRenderer>();
-                if (r != null)
-                {
-                    if (material != null)
-                        r.Material = material;
-                    r.CastShadows = false;
-                    r.IsStatic = true;
-                }
-            }
+            PlaceTerrain(Game, Level_name, key, () => Tile(key), material);
             done++;
             SetBar(0.68f + (float)done / cells * 0.12f);
             if (z % 20 == 0)
                 yield return null;
         }
+    }
+
+    /// <summary>
+    /// A level's terrain tile of one key, drawn with the shared terrain material and laid on the triangles of its
+    /// baked height grid so that derailed wagons land on the ground; null when the level has no tile there. The world
+    /// tile it goes under is asked for only when there is one.
+    /// </summary>
+    public static SceneObject? PlaceTerrain(
+        Game game,
+        string level,
+        string key,
+        Func<SceneObject> tile,
+        Material? material
+    )
+    {
+        var template = game.Resources.TemplateOrNull("terrain/" + level + "/terrain" + key);
+        if (template == null)
+            return null;
+        var ground = game.Instantiate(template);
+        ground.Name = "terrain" + key;
+        ground.Tag = "terrain";
+        ground.SetParent(tile(), keepWorldPose: true);
+        var r = ground.GetComponent<MeshRenderer>();
+        if (r != null)
+        {
+            if (material != null)
+                r.Material = material;
+            r.CastShadows = false;
+            r.IsStatic = true;
+        }
+        string gridPath = "terrain/" + level + "/ground" + key;
+        var bytes = game.Resources.Bytes(gridPath);
+        if (bytes == null)
+            // Away from the railway nothing falls: those tiles have no grid.
+            return ground;
+        var grid = GroundGrid.Read(bytes);
+        if (grid == null)
+        {
+            game.Errors.Report(new LevelDataException(gridPath, 1, "not a ground height grid"), "level loading");
+            return ground;
+        }
+        var (vertices, indices) = grid.Triangles();
+        ground.AddComponent<MeshCollider>(c => c.SetTriangles(vertices, indices));
+        return ground;
     }
 
     /// <summary>The signal routine, then the end of loading.</summary>

@@ -109,6 +109,13 @@ public sealed class Resources
         return f == null ? null : File.ReadAllText(f);
     }
 
+    /// <summary>A binary resource, or null when there is none.</summary>
+    public byte[]? Bytes(string path)
+    {
+        var f = FilePath(path);
+        return f == null ? null : File.ReadAllBytes(f);
+    }
+
     /// <summary>
     /// A template declared by the content or, failing that, a baked model file ("x.glb") of the data
     /// folder, which becomes an object drawing that model at the origin.

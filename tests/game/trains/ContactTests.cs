@@ -8,26 +8,7 @@ public class ContactTests(Xunit.Abstractions.ITestOutputHelper output)
 {
     /// <summary>A standing loose wagon whose front end is <paramref name="gap"/> ahead of the consist's head.</summary>
     static TrainCollisionMain LooseWagonAhead(TrainScene s, MainTrain mt, float gap) =>
-        LooseWagon(s, mt.pos + new Vector3(0, 0, gap + WagonSpec.Freight.First), Quaternion.Identity);
-
-    /// <summary>A standing loose wagon with its front bogie at <paramref name="at"/>, turned by <paramref name="turn"/>.</summary>
-    static TrainCollisionMain LooseWagon(TrainScene s, Vector3 at, Quaternion turn)
-    {
-        TrainCollisionMain tc = null!;
-        FreeTrain ft = null!;
-        s.game.Build(() =>
-        {
-            var consist = s.game.Create("FreeTrain loose");
-            consist.Tag = "train";
-            ft = consist.AddComponent<FreeTrain>();
-            tc = s.Wagon(consist, WagonSpec.Freight, 0);
-        });
-        // Its consist stands it on the track at start; switched off, it leaves the wagon where it is put.
-        s.Steps(1);
-        ft.Enabled = false;
-        tc.Object.SetPose(at, turn);
-        return tc;
-    }
+        s.LooseWagon(mt.pos + new Vector3(0, 0, gap + WagonSpec.Freight.First), Quaternion.Identity);
 
     [Theory]
     [InlineData(5f, false)]
@@ -97,7 +78,7 @@ public class ContactTests(Xunit.Abstractions.ITestOutputHelper output)
         var s = new TrainScene(Layouts.LongStraight(out var line).ToString());
         var mt = s.Driven(line[265], 1, [WagonSpec.Freight, WagonSpec.Freight]);
         // Its front 4 to the side of the line, turned in by the turnout's angle: its rear corner stands in the gauge.
-        LooseWagon(s, mt.pos + new Vector3(turnout < 0 ? 4f : -4f, 0, 20f), MathX.Euler(0, turnout, 0));
+        s.LooseWagon(mt.pos + new Vector3(turnout < 0 ? 4f : -4f, 0, 20f), MathX.Euler(0, turnout, 0));
         var head = mt.wagon_tc[0];
         for (int i = 0; i < 1500 && head.col_gameObject == null; i++)
         {

@@ -136,6 +136,25 @@ public sealed class TrainScene
         });
     }
 
+    /// <summary>A standing loose wagon with its front bogie at <paramref name="at"/>, turned by <paramref name="turn"/>.</summary>
+    public TrainCollisionMain LooseWagon(Vector3 at, Quaternion turn)
+    {
+        TrainCollisionMain tc = null!;
+        FreeTrain ft = null!;
+        game.Build(() =>
+        {
+            var consist = game.Create("FreeTrain loose");
+            consist.Tag = "train";
+            ft = consist.AddComponent<FreeTrain>();
+            tc = Wagon(consist, WagonSpec.Freight, 0);
+        });
+        // Its consist stands it on the track at start; switched off, it leaves the wagon where it is put.
+        Steps(1);
+        ft.Enabled = false;
+        tc.Object.SetPose(at, turn);
+        return tc;
+    }
+
     /// <summary>Runs whole physics steps.</summary>
     public void Steps(int n)
     {

@@ -115,6 +115,8 @@ public static class Baker
                     Path.Combine(tilesDir, $"terrain{x}x{z}.glb"),
                     Glb.Write($"terrain{x}x{z}", System.Numerics.Vector3.Zero, ground.TileMesh(x, z), "terrain")
                 );
+                if (ground.Grid(x, z) is { } grid)
+                    File.WriteAllBytes(Path.Combine(tilesDir, $"ground{x}x{z}.bin"), grid.ToBytes());
             }
         );
 

@@ -54,6 +54,20 @@ public sealed class Ground
         float bank = land.WaterDistance(x, z);
         if (bank < 40)
             h = Lerp(land.WaterLevel - 2.5f, h, Smooth((bank + 12) / 52));
+        foreach (var (a, b, bridge, t, d) in Near(x, z))
+        {
+            float bed = a.Y + (b.Y - a.Y) * t - Formation;
+            float allowance = MathF.Max(0, d - Shoulder) / Slope;
+            h = MathF.Min(h, bed + allowance);
+            if (!bridge)
+                h = MathF.Max(h, bed - allowance);
+        }
+        return h;
+    }
+
+    /// <summary>The drawn track segments within reach of a place: where along each it lies nearest, and how far.</summary>
+    IEnumerable<(Vector3 A, Vector3 B, bool Bridge, float T, float D)> Near(float x, float z)
+    {
         int kx = Key(x),
             kz = Key(z);
         var p = new Vector2(x, z);
@@ -68,16 +82,22 @@ public sealed class Ground
                 var ab = new Vector2(b.X, b.Z) - a2;
                 float t = Math.Clamp(Vector2.Dot(p - a2, ab) / MathF.Max(ab.LengthSquared(), 1e-6f), 0, 1);
                 float d = (a2 + ab * t - p).Length();
-                if (d > Reach)
-                    continue;
-                float bed = a.Y + (b.Y - a.Y) * t - Formation;
-                float allowance = MathF.Max(0, d - Shoulder) / Slope;
-                h = MathF.Min(h, bed + allowance);
-                if (!bridge)
-                    h = MathF.Max(h, bed - allowance);
+                if (d <= Reach)
+                    yield return (a, b, bridge, t, d);
             }
         }
-        return h;
+    }
+
+    /// <summary>Derailed wagons come to rest within this distance of the line; the game's physics ground reaches no further.</summary>
+    public const float WreckReach = 40f;
+
+    /// <summary>Whether a place lies within <see cref="WreckReach"/> of a track's centre line.</summary>
+    public bool IsBesideTrack(float x, float z)
+    {
+        foreach (var s in Near(x, z))
+            if (s.D <= WreckReach)
+                return true;
+        return false;
     }
 
     /// <summary>One terrain tile: a grid of cells in world coordinates, corners shared with its neighbours.</summary>
@@ -98,16 +118,45 @@ public sealed class Ground
         return false;
     }
 
-    public MeshData TileMesh(int tx, int tz)
+    /// <summary>
+    /// The heights at a tile's grid corners, with one more row and column all round for the normals:
+    /// heights[i + 1, j + 1] lies at the origin plus (i, j) cells.
+    /// </summary>
+    (Vector3 Origin, float Cell, int N, float[,] Heights) Sample(int tx, int tz)
     {
         var origin = new Vector3(tx * Tile, 0, tz * Tile);
-        bool near = IsNearTrack(tx, tz);
-        float cell = near ? Cell : FarCell;
+        float cell = IsNearTrack(tx, tz) ? Cell : FarCell;
         int n = (int)(Tile / cell);
         var heights = new float[n + 3, n + 3];
         for (int i = -1; i <= n + 1; i++)
         for (int j = -1; j <= n + 1; j++)
             heights[i + 1, j + 1] = Height(origin.X + i * cell, origin.Z + j * cell);
+        return (origin, cell, n, heights);
+    }
+
+    /// <summary>
+    /// The tile's ground as the game's physics stands wrecks on it: the drawn grid, without the skirt, kept only beside
+    /// the track. Null for a tile with no ground beside the track.
+    /// </summary>
+    public Headshunt.Railway.GroundGrid? Grid(int tx, int tz)
+    {
+        var (origin, cell, n, heights) = Sample(tx, tz);
+        var flat = new float[(n + 1) * (n + 1)];
+        bool any = false;
+        for (int i = 0; i <= n; i++)
+        for (int j = 0; j <= n; j++)
+        {
+            bool kept = IsBesideTrack(origin.X + i * cell, origin.Z + j * cell);
+            flat[i * (n + 1) + j] = kept ? heights[i + 1, j + 1] : float.NaN;
+            any |= kept;
+        }
+        return any ? new Headshunt.Railway.GroundGrid(n, cell, origin.X, origin.Z, flat) : null;
+    }
+
+    public MeshData TileMesh(int tx, int tz)
+    {
+        var (origin, cell, n, heights) = Sample(tx, tz);
+        bool near = cell == Cell;
         var mesh = new MeshData();
         for (int i = 0; i <= n; i++)
         for (int j = 0; j <= n; j++)

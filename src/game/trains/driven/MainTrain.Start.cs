@@ -44,6 +44,8 @@ public sealed partial class MainTrain
             TrainCollisionMain tc = wagon_tc[j];
             tc.collided = false;
             tc.index = j;
+            // A locomotive whose own unit carries the crane can raise it before it couples anything.
+            contains_repair_wagon |= tc.repair_wagon;
             RigidBody rb = wagon_rb[j];
             rb.Velocity = Vector3.Zero;
             rb.AngularVelocity = Vector3.Zero;

@@ -73,6 +73,30 @@ public class BakeTests
             var glb = File.ReadAllBytes(Path.Combine(dir, "terrain", "level_9", "terrain0x0.glb"));
             Assert.Equal("glTF"u8.ToArray(), glb[..4]);
             Assert.Equal(glb.Length, BitConverter.ToInt32(glb, 8));
+
+            // The ground that wrecks land on is the drawn ground: each corner of the height grid is a vertex of the tile.
+            var drawn = SharpGLTF
+                .Schema2.ModelRoot.ParseGLB(glb)
+                .LogicalMeshes.SelectMany(m => m.Primitives)
+                .SelectMany(p => p.GetVertexAccessor("POSITION").AsVector3Array())
+                .Select(v => (MathF.Round(v.X, 2), MathF.Round(v.Y, 2), MathF.Round(v.Z, 2)))
+                .ToHashSet();
+            var grid = Headshunt.Railway.GroundGrid.Read(
+                File.ReadAllBytes(Path.Combine(dir, "terrain", "level_9", "ground0x0.bin"))
+            )!;
+            Assert.Equal(10f, grid.Cell);
+            var (vertices, indices) = grid.Triangles();
+            Assert.NotEmpty(indices);
+            foreach (var v in vertices)
+                Assert.Contains((MathF.Round(v.X, 2), MathF.Round(v.Y, 2), MathF.Round(v.Z, 2)), drawn);
+            // Ground away from the railway is left out: the physics keeps only what wrecks can reach.
+            Assert.True(indices.Length / 3 < grid.Cells * grid.Cells * 2);
+            var tiles = Directory.GetFiles(Path.Combine(dir, "terrain", "level_9"), "terrain*.glb").Length;
+            Assert.InRange(
+                Directory.GetFiles(Path.Combine(dir, "terrain", "level_9"), "ground*.bin").Length,
+                1,
+                tiles - 1
+            );
         }
         finally
         {
