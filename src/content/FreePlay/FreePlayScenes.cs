@@ -276,7 +276,9 @@ public static class FreePlayScenes
             Consists = consists,
             SpareLocomotives = spares,
             BufferStops = bufferStops,
-            Traffic = MissionCatalog.LineTraffic,
+            Traffic = Traffic.TrafficSetup.IsPartlyWired("level_" + Num.S(number))
+                ? MissionCatalog.DieselLineTraffic
+                : MissionCatalog.LineTraffic,
         };
     }
 }
