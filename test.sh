@@ -36,7 +36,7 @@ dotnet test tests -c Release --no-build --verbosity quiet -nologo --logger "cons
 echo "== missions"
 # The missions that the scripted player wins, with traffic, each checked to its last hint. Add a mission here
 # once the player wins it.
-won_missions=(1 2 3 4 5 6 7 8 10 11 12 13)
+won_missions=(1 2 3 4 5 6 7 8 9 10 11 12 13)
 data=$(mktemp -d)
 logs=$(mktemp -d)
 trap 'rm -rf "$data" "$logs"' EXIT

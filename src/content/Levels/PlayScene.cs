@@ -297,7 +297,7 @@ public static class PlayScene
             Seed: StableSeed(s.Scene),
             MainLinePoints: line.Point,
             Trains: [.. counts.Select(c => (c.Key, c.Value))],
-            PartlyWired: s.Level == "level_2"
+            PartlyWired: Headshunt.Content.Traffic.TrafficSetup.IsPartlyWired(s.Level)
         );
         plan = plan with { BlackList = ClearSlots(g, s, places, plan) };
         Headshunt.Content.Traffic.TrafficSetup.Add(g, generator, plan);

@@ -26,7 +26,7 @@ public static class MissionCatalog
     ];
 
     /// <summary>
-    /// The traffic of the finale's line: the wire covers only a short part of it, so every AI train there runs on
+    /// The traffic of the hills line: the wire covers only a short part of it, so every AI train there runs on
     /// diesel; an electric one would roll to a stand where the wire ends and close the line.
     /// </summary>
     public static readonly IReadOnlyList<string?> DieselLineTraffic =
@@ -156,7 +156,7 @@ public static class MissionCatalog
                     new LooseConsist("FreeTrain_mail", "fernhill/3+5", 1, ["van", "van"]),
                     new LooseConsist("FreeTrain_gravel", "stonyford_yard/2+4", 1, ["hopper", "hopper", "hopper"]),
                 ],
-                Traffic = LineTraffic,
+                Traffic = DieselLineTraffic,
             },
             [
                 new Couple("FreeTrain_mail"),

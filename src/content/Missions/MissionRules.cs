@@ -53,6 +53,12 @@ public static class MissionRules
         }
         if (goals.Count > 0 && goals[^1].Type is Coupling or Placement or LocomotiveSwitch or Rerailing)
             Fault(goals.Count - 1, "a coupling, placement, locomotive switch or re-railing never comes last");
+        // On a line wired only in part, traffic runs round the whole line: an electric train rolls to a stand
+        // where the wire ends and closes the line to everything behind it.
+        if (Traffic.TrafficSetup.IsPartlyWired(setup.Level))
+            foreach (var kind in setup.Traffic.Distinct())
+                if (kind != null && Traffic.TrafficTemplates.IsElectric(kind))
+                    faults.Add($"{name}: the electric AI train \"{kind}\" cannot run round {setup.Level}, whose wire covers only a part");
         return faults;
 
         void CheckPlace(int i, Goal g, string place)

@@ -18,6 +18,9 @@ public static class TrafficSetup
 {
     public const string ServiceKind = "D_dr1_service";
 
+    /// <summary>The hills level has the wire over only a part of its line.</summary>
+    public static bool IsPartlyWired(string level) => level == "level_2";
+
     public static Template TemplateOf(string kind)
     {
         var k =

@@ -15,6 +15,17 @@ public static class TrafficTemplates
             d.texture_version = -3;
         };
 
+    /// <summary>Whether the template of that name runs on the wire; false for a name that is no template.</summary>
+    public static bool IsElectric(string kind)
+    {
+        var k = Array.Find(Kinds, x => x.Name == kind);
+        if (k == null)
+            return false;
+        var train = new DummyTrain();
+        k.Set(train);
+        return train.is_electric;
+    }
+
     public static readonly Kind[] Kinds =
     [
         new("D_r2", [Stock.R2Head, Stock.R2Motor, Stock.R2Trailer, Stock.R2Head], Stopping(electric: true)),

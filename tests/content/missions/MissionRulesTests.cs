@@ -72,6 +72,17 @@ public class MissionRulesTests
     }
 
     [Fact]
+    public void Electric_traffic_on_the_partly_wired_hills_is_told()
+    {
+        Goal[] goals = [new Stop("halt/2")];
+        var hills = Scene with { Level = "level_2", Traffic = ["D_dr1", "D_sr3", null, "D_sr3"] };
+        var faults = MissionRules.Faults("m", hills, goals, null, isMission: true);
+        Assert.Single(faults, f => f.Contains("\"D_sr3\"") && f.Contains("wire"));
+        Assert.Empty(MissionRules.Faults("m", hills with { Traffic = MissionCatalog.DieselLineTraffic }, goals, null, true));
+        Assert.Empty(MissionRules.Faults("m", Scene with { Traffic = MissionCatalog.LineTraffic }, goals, null, true));
+    }
+
+    [Fact]
     public void Free_play_keeps_the_order_rules_but_its_spare_locomotives_keep_their_locks()
     {
         var ends = new Goal[] { new Deliver("yard/1", "FreeTrain_a"), new Couple("FreeTrain_a") };

@@ -18,31 +18,37 @@ public sealed partial class Player
 
     int _servedTarget = -1;
 
-    void TimetableStop(Targets t)
+    /// <summary>
+    /// Once the stop just served has counted, whatever the next target is: the doors shut, then away when the
+    /// timetable allows. True while the train stands for that.
+    /// </summary>
+    bool LeaveServedStop()
     {
-        // The stop just served: doors shut, then away when the timetable allows.
+        if (_servedTarget < 0 || _servedTarget == C.currentTarget)
+            return false;
         if (Train.doors_status || Train.doors_moving)
         {
-            if (_servedTarget >= 0 && _servedTarget != C.currentTarget)
-            {
-                Doing = "closing the doors";
-                Drive(0f, hold: true);
-                if (Train.doors_status && !Train.doors_moving)
-                    PressDoors();
-                return;
-            }
+            Doing = "closing the doors";
+            Drive(0f, hold: true);
+            if (Train.doors_status && !Train.doors_moving)
+                PressDoors();
+            return true;
         }
-        if (_servedTarget >= 0 && _servedTarget < C.currentTarget)
+        if (_servedTarget < C.currentTarget)
         {
             var served = C.targets[_servedTarget];
             if (served.timeLimit > 0f && Now < served.timeLimit - served.timeLimit_fluctuation + DepartureSlack)
             {
                 Doing = "waiting for the departure time";
                 Drive(0f, hold: true);
-                return;
+                return true;
             }
         }
+        return false;
+    }
 
+    void TimetableStop(Targets t)
+    {
         if (AtStation(t) && Standing)
         {
             Doing = "boarding";

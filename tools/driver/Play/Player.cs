@@ -77,6 +77,8 @@ public sealed partial class Player
         }
         if (t.type is not (TargetType.Rerailing or TargetType.Repair) && StowCrane())
             return;
+        if (LeaveServedStop())
+            return;
         switch (t.type)
         {
             case TargetType.TimetableStop:
