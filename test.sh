@@ -74,6 +74,10 @@ expect accident '^result=won .*errors=0 losses=1 hints=done$'
 if [ -f tests/window/smoke.sh ] && command -v Xvfb >/dev/null && command -v xdotool >/dev/null; then
   echo "== window"
   bash tests/window/smoke.sh
+  # A short bench: the desktop game goes into free play through its menu and measures itself on software OpenGL.
+  echo "== bench"
+  xvfb-run -a -s "-screen 0 1280x720x24 -nolisten tcp" \
+    dotnet run -c Release --no-build --project tools/driver -- bench --window --seconds 5 --data "$data"
 fi
 
 # The three archives are made from the data baked above; the Linux one is unpacked and started where it lies.

@@ -41,10 +41,14 @@ public sealed class Session
     }
 
     /// <summary>The data folder beside the desktop executable's build, or the one given.</summary>
-    public static string DataFolder(string? given)
+    public static string DataFolder(string? given) =>
+        given != null
+            ? Path.GetFullPath(given)
+            : DesktopBuild("data") ?? Path.Combine(AppContext.BaseDirectory, "data");
+
+    /// <summary>A file or folder of the desktop game's build beside this tool's, Release before Debug; null if none.</summary>
+    public static string? DesktopBuild(string name)
     {
-        if (given != null)
-            return Path.GetFullPath(given);
         foreach (var config in new[] { "Release", "Debug" })
         {
             var candidate = Path.Combine(
@@ -59,12 +63,12 @@ public sealed class Session
                 "bin",
                 config,
                 "net10.0",
-                "data"
+                name
             );
-            if (Directory.Exists(candidate))
+            if (Directory.Exists(candidate) || File.Exists(candidate))
                 return Path.GetFullPath(candidate);
         }
-        return Path.Combine(AppContext.BaseDirectory, "data");
+        return null;
     }
 
     public void Load(string scene) => Game.LoadSceneNow(scene);

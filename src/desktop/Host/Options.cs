@@ -22,6 +22,21 @@ public sealed record Options
     /// <summary>Test aid: the scene to start with, instead of the first one.</summary>
     public string? Scene { get; init; }
 
+    /// <summary>Test aid: the free-play level to go into through the menu, as a player would.</summary>
+    public string? FreePlay { get; init; }
+
+    /// <summary>Test aid: the free-play task to choose in the menu (default: the one it offers).</summary>
+    public string? Task { get; init; }
+
+    /// <summary>Test aid: the free-play difficulty to choose, 0 (easy) to 2 (hard).</summary>
+    public int Difficulty { get; init; }
+
+    /// <summary>Test aid: seconds of play measured after the level's warm-up, then the figures and exit.</summary>
+    public float Measure { get; init; }
+
+    /// <summary>Test aid: this many trips from the level to the menu and back, each with the memory in use.</summary>
+    public int Trips { get; init; }
+
     public const string Usage = """
         Usage: headshunt [--data DIR] [--deployment FILE] [--size WxH] [--fullscreen]
 
@@ -36,6 +51,12 @@ public sealed record Options
           --test --shot FILE stores a picture of the last frame as PNG
           --test --stats     prints frames per second and triangles drawn
           --test --scene S   starts in scene S
+          --test --free-play LEVEL [--task KEY] [--difficulty 0|1|2]
+                             goes through the menu into a free-play level
+          --test --measure S after the free-play level loads and warms up for 10 s, measures S seconds
+                             of play and prints load_s, fps, worst_frame_ms and memory_mb
+          --test --trips N   goes from the free-play level to the menu and back N times, printing
+                             the memory and the OpenGL objects in use each time
         """;
 
     /// <summary>Reads the arguments; a bad one gives an error message that names it.</summary>
@@ -75,6 +96,11 @@ public sealed record Options
                 case "--frames":
                 case "--shot":
                 case "--scene":
+                case "--free-play":
+                case "--task":
+                case "--difficulty":
+                case "--measure":
+                case "--trips":
                 {
                     var v = Value();
                     if (v == null)
@@ -87,11 +113,30 @@ public sealed record Options
                         o = o with { ShotFile = v };
                     else if (a == "--scene")
                         o = o with { Scene = v };
-                    else if (a == "--frames")
+                    else if (a == "--free-play")
+                        o = o with { FreePlay = v };
+                    else if (a == "--task")
+                        o = o with { Task = v };
+                    else if (a == "--difficulty")
+                    {
+                        if (v is not ("0" or "1" or "2"))
+                            return (null, $"--difficulty: \"{v}\" is not 0, 1 or 2");
+                        o = o with { Difficulty = v[0] - '0' };
+                    }
+                    else if (a == "--measure")
+                    {
+                        if (
+                            !float.TryParse(v, System.Globalization.NumberStyles.Float, Inv, out float s)
+                            || !(s > 0f && s <= 3600f)
+                        )
+                            return (null, $"--measure: \"{v}\" is not a number of seconds up to 3600");
+                        o = o with { Measure = s };
+                    }
+                    else if (a is "--frames" or "--trips")
                     {
                         if (!int.TryParse(v, System.Globalization.NumberStyles.None, null, out int n) || n <= 0)
-                            return (null, $"--frames: \"{v}\" is not a positive whole number");
-                        o = o with { Frames = n };
+                            return (null, $"{a}: \"{v}\" is not a positive whole number");
+                        o = a == "--frames" ? o with { Frames = n } : o with { Trips = n };
                     }
                     else if (!TryParseSize(v, out int w, out int h))
                         return (null, $"--size: \"{v}\" is not a size such as 1280x720");
@@ -103,17 +148,27 @@ public sealed record Options
                     return (null, $"unknown option \"{a}\" (see --help)");
             }
         }
-        if (!test && (o.Frames > 0 || o.ShotFile != null || o.Stats || o.Scene != null))
-            return (null, "--frames, --shot, --stats and --scene are test aids and need --test");
+        bool freePlayAid = o.FreePlay != null || o.Task != null || o.Difficulty != 0 || o.Measure > 0 || o.Trips > 0;
+        if (!test && (o.Frames > 0 || o.ShotFile != null || o.Stats || o.Scene != null || freePlayAid))
+            return (
+                null,
+                "--frames, --shot, --stats, --scene, --free-play, --task, --difficulty, --measure and --trips are test aids and need --test"
+            );
+        if (o.FreePlay == null && freePlayAid)
+            return (null, "--task, --difficulty, --measure and --trips need --free-play");
+        if (o.FreePlay != null && (o.Frames > 0 || o.Scene != null))
+            return (null, "--free-play runs in real time from the start scene: it takes no --frames or --scene");
         return (o, null);
     }
+
+    static readonly System.Globalization.CultureInfo Inv = System.Globalization.CultureInfo.InvariantCulture;
 
     static bool TryParseSize(string s, out int w, out int h)
     {
         w = h = 0;
         int x = s.IndexOf('x', StringComparison.OrdinalIgnoreCase);
         const System.Globalization.NumberStyles digits = System.Globalization.NumberStyles.None;
-        var inv = System.Globalization.CultureInfo.InvariantCulture;
+        var inv = Inv;
         return x > 0
             && int.TryParse(s.AsSpan(0, x), digits, inv, out w)
             && int.TryParse(s.AsSpan(x + 1), digits, inv, out h)
