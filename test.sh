@@ -80,6 +80,17 @@ done
 if [ -f tests/window/smoke.sh ] && command -v Xvfb >/dev/null && command -v xdotool >/dev/null; then
   echo "== window"
   bash tests/window/smoke.sh
+  # A short bench: the desktop game goes into free play through its menu and measures itself on software OpenGL.
+  echo "== bench"
+  xvfb-run -a -s "-screen 0 1280x720x24 -nolisten tcp" \
+    dotnet run -c Release --no-build --project tools/driver -- bench --window --seconds 5 --data "$data"
+  # Trips between the menu and the level leave no framebuffer of a render target behind.
+  trips=$(XDG_DATA_HOME="$logs" LIBGL_ALWAYS_SOFTWARE=1 SDL_AUDIO_DRIVER=dummy \
+    xvfb-run -a -s "-screen 0 1280x720x24 -nolisten tcp" \
+    dotnet src/desktop/bin/Release/net10.0/headshunt.dll --data "$data" --test --free-play fp_level_1 --trips 4 | grep '^trip=')
+  echo "$trips"
+  framebuffers=$(echo "$trips" | sed -n 's/.* gl_framebuffers=\([0-9]*\).*/\1/p' | sort -u | wc -l)
+  [ "$(echo "$trips" | wc -l)" = 5 ] && [ "$framebuffers" = 1 ] || { echo "FAIL: the trips grew the framebuffers"; exit 1; }
 fi
 
 # The three archives are made from the data baked above; the Linux one is unpacked and started where it lies.

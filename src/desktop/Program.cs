@@ -60,7 +60,7 @@ namespace Headshunt.Desktop
                 options.Width,
                 options.Height,
                 options.Fullscreen,
-                vsync: !testRun && !options.Stats
+                vsync: !testRun && !options.Stats && options.Measure <= 0 && options.Trips <= 0
             );
             if (window == null)
             {
@@ -91,6 +91,7 @@ namespace Headshunt.Desktop
             // A run of a fixed number of frames ends in a picture that must show everything.
             renderer.LoadMeshesAtOnce = testRun;
             using var sound = SoundOutput.Open(Console.Out);
+            var freePlay = options.FreePlay == null ? null : new FreePlayRun(game, options, window.Gl, Console.Out);
             var first = options.Scene ?? game.SceneNames.First();
             if (!game.HasScene(first))
             {
@@ -147,12 +148,15 @@ namespace Headshunt.Desktop
                 double now = clock.Elapsed.TotalSeconds;
                 float delta = testRun ? 1f / 60f : (float)(now - last);
                 last = now;
+                freePlay?.BeforeFrame(now);
                 game.Tick(delta);
                 renderer.Draw(size.width, size.height);
                 window.Swap();
                 sound?.Feed(game.Audio);
                 if (steps.Done)
                     frames++;
+                if (freePlay != null && !freePlay.AfterFrame(clock.Elapsed.TotalSeconds, renderer))
+                    break;
                 if (options.Stats && stats.Add(clock.Elapsed.TotalSeconds, renderer) is { } line)
                     Console.Out.WriteLine(line);
                 if (testRun && frames >= options.Frames)
@@ -167,7 +171,9 @@ namespace Headshunt.Desktop
             if (options.Stats)
                 Console.Out.WriteLine(stats.Summary(renderer));
             game.Settings.Flush();
-            return game.Errors.Count > 0 && testRun ? 3 : 0;
+            if (freePlay is { Failed: true })
+                return 1;
+            return game.Errors.Count > 0 && (testRun || freePlay != null) ? 3 : 0;
         }
 
         static unsafe string? PreferredLocale()

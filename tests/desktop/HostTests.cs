@@ -33,6 +33,12 @@ public class OptionsTests
     [InlineData(new[] { "--test", "--do", "tap:Button_1" }, "--do: \"tap:Button_1\" is not")]
     [InlineData(new[] { "--test", "--do", "key:Kettle" }, "--do: \"Kettle\" is not a key")]
     [InlineData(new[] { "--test", "--do", "wait:-3" }, "--do: \"wait:-3\" is not")]
+    [InlineData(new[] { "--free-play", "fp_level_1" }, "need --test")]
+    [InlineData(new[] { "--test", "--measure", "30" }, "need --free-play")]
+    [InlineData(new[] { "--test", "--free-play", "fp_level_1", "--difficulty", "3" }, "--difficulty: \"3\"")]
+    [InlineData(new[] { "--test", "--free-play", "fp_level_1", "--measure", "-1" }, "--measure: \"-1\"")]
+    [InlineData(new[] { "--test", "--free-play", "fp_level_1", "--measure", "NaN" }, "--measure: \"NaN\"")]
+    [InlineData(new[] { "--test", "--free-play", "fp_level_1", "--frames", "9" }, "takes no --frames")]
     public void Refuses_a_bad_option_by_name(string[] args, string named)
     {
         var (o, error) = Options.Parse(args);
@@ -65,6 +71,26 @@ public class OptionsTests
         Assert.Null(error);
         Assert.Equal("Chinese", o!.Language);
         Assert.Equal(["ready:Image_MAP", "key:m", "wait:5"], o.Steps);
+    }
+
+    [Fact]
+    public void Test_aids_go_into_a_free_play_level_through_the_menu_and_measure_it()
+    {
+        var (o, error) = Options.Parse([
+            "--test",
+            "--free-play",
+            "fp_level_1",
+            "--task",
+            "free_hunt",
+            "--difficulty",
+            "2",
+            "--measure",
+            "7.5",
+            "--trips",
+            "20",
+        ]);
+        Assert.Null(error);
+        Assert.Equal(("fp_level_1", "free_hunt", 2, 7.5f, 20), (o!.FreePlay, o.Task, o.Difficulty, o.Measure, o.Trips));
     }
 }
 

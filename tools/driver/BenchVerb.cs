@@ -6,12 +6,20 @@ using Headshunt.Railway;
 namespace Headshunt.Driver;
 
 /// <summary>
-/// `bench`: how fast the game runs without a window. The speed-up is game seconds per real second at 60 frames
-/// a game second on one thread; the allocation is the managed bytes the frames allocate, per frame.
+/// `bench`: how fast the game runs. Without a window: the speed-up is game seconds per real second at 60 frames
+/// a game second on one thread, and the allocation the managed bytes the frames allocate, per frame. With
+/// `--window` it also runs the desktop game at 1280x720 with first-run settings on software OpenGL, goes into
+/// the same level through the menu with the same choices, and takes the load time, the frame rate, the worst
+/// frame and the peak resident memory from it.
 /// </summary>
 public static class BenchVerb
 {
     const float WarmUp = 10f;
+
+    /// <summary>The free-play choice measured: what the menu offers on a first run, on hard.</summary>
+    const string Task = "sequence_freight";
+
+    const string Train = "trains/tm2";
 
     public static Command Build()
     {
@@ -24,25 +32,43 @@ public static class BenchVerb
             Description = "game seconds measured after the warm-up",
             DefaultValueFactory = _ => 60f,
         };
+        var window = new Option<bool>("--window")
+        {
+            Description = "also measure the desktop game in a window (needs a display and a desktop build)",
+        };
         var data = Session.DataOption();
-        var command = new Command("bench", "Measures the headless speed-up and the allocation per frame.")
+        var command = new Command(
+            "bench",
+            "Measures the speed-up, the allocation per frame and, in a window, the rest."
+        )
         {
             scene,
             seconds,
+            window,
             data,
         };
         command.SetAction(parse =>
-            Run(Session.DataFolder(parse.GetValue(data)), parse.GetValue(scene), parse.GetValue(seconds), Console.Out)
+            Run(
+                Session.DataFolder(parse.GetValue(data)),
+                parse.GetValue(scene),
+                parse.GetValue(seconds),
+                parse.GetValue(window),
+                Console.Out
+            )
         );
         return command;
     }
 
-    public static int Run(string dataFolder, string? scene, float seconds, TextWriter output)
+    public static int Run(string dataFolder, string? scene, float seconds, bool window, TextWriter output)
     {
         var session = new Session(dataFolder, seed: 1);
         scene ??= session.Game.HasScene("fp_level_1") ? "fp_level_1" : "mission_1";
+        bool freePlay = scene.StartsWith("fp_", StringComparison.OrdinalIgnoreCase);
         output.WriteLine($"loading {scene} from {session.Host.DataFolder}");
-        session.Load(scene);
+        if (freePlay)
+            session.Load(scene, Task, Session.Hard, Train);
+        else
+            session.Load(scene);
         // The level loads with the clock stopped; then the train stands while the scene warms up.
         int loadFrames = session.WaitForLevel();
         if (loadFrames < 0)
@@ -69,14 +95,30 @@ public static class BenchVerb
         double played = session.Game.Time.Now - start;
         double speedup = played / watch.Elapsed.TotalSeconds;
         int errors = session.Game.Errors.Count;
+        var figures = WindowFigures.NotMeasured;
+        bool windowFailed = false;
+        if (!window)
+            output.WriteLine("note: load_s, fps, worst_frame_ms and memory_mb are measured with --window");
+        else if (!freePlay)
+        {
+            output.WriteLine(
+                "note: the window figures are measured in free play, which reaches a level through the menu"
+            );
+            windowFailed = true;
+        }
+        else
+        {
+            var (measured, failure) = WindowBench.Run(dataFolder, scene, Task, Session.Hard, seconds, output);
+            if (measured is { } m && !m.Choice.Contains($"task={Task} train={Train} difficulty={Session.Hard}"))
+                failure = $"the menu handed over \"{m.Choice}\", not the headless choice";
+            if (failure != null)
+                output.WriteLine("window: " + failure);
+            figures = measured ?? figures;
+            windowFailed = failure != null;
+        }
         output.WriteLine(
-            "note: load_s, fps, worst_frame_ms and memory_mb are measured in a window, which this tool does not open"
+            FormattableString.Invariant($"speedup={speedup:0.0} bytes_per_frame={allocated / frames} {figures}")
         );
-        output.WriteLine(
-            FormattableString.Invariant(
-                $"speedup={speedup:0.0} bytes_per_frame={allocated / frames} load_s=n/a fps=n/a worst_frame_ms=n/a memory_mb=n/a"
-            )
-        );
-        return errors == 0 ? 0 : 1;
+        return errors == 0 && !windowFailed ? 0 : 1;
     }
 }

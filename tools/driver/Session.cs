@@ -41,12 +41,13 @@ public sealed class Session
     }
 
     /// <summary>The data folder beside the desktop executable's build, or the one given.</summary>
-    public static string DataFolder(string? given)
-    {
-        if (given != null)
-            return Path.GetFullPath(given);
-        return DesktopBuild("data", Directory.Exists) ?? Path.Combine(AppContext.BaseDirectory, "data");
-    }
+    public static string DataFolder(string? given) =>
+        given != null
+            ? Path.GetFullPath(given)
+            : DesktopBuild("data", Directory.Exists) ?? Path.Combine(AppContext.BaseDirectory, "data");
+
+    /// <summary>A file or folder of the desktop game's build beside this tool's, Release before Debug; null if none.</summary>
+    public static string? DesktopBuild(string name) => DesktopBuild(name, p => Directory.Exists(p) || File.Exists(p));
 
     /// <summary>A file or folder of the desktop game's build in this checkout, Release before Debug; null when not built.</summary>
     public static string? DesktopBuild(string name, Func<string, bool> exists)

@@ -58,7 +58,9 @@ public static class MissionRules
         if (Traffic.TrafficSetup.IsPartlyWired(setup.Level))
             foreach (var kind in setup.Traffic.Distinct())
                 if (kind != null && Traffic.TrafficTemplates.IsElectric(kind))
-                    faults.Add($"{name}: the electric AI train \"{kind}\" cannot run round {setup.Level}, whose wire covers only a part");
+                    faults.Add(
+                        $"{name}: the electric AI train \"{kind}\" cannot run round {setup.Level}, whose wire covers only a part"
+                    );
         return faults;
 
         void CheckPlace(int i, Goal g, string place)

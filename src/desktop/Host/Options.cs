@@ -28,6 +28,21 @@ public sealed record Options
     /// <summary>Test aid: steps done before the frames are counted (see <see cref="TestActions"/>).</summary>
     public IReadOnlyList<string> Steps { get; init; } = [];
 
+    /// <summary>Test aid: the free-play level to go into through the menu, as a player would.</summary>
+    public string? FreePlay { get; init; }
+
+    /// <summary>Test aid: the free-play task to choose in the menu (default: the one it offers).</summary>
+    public string? Task { get; init; }
+
+    /// <summary>Test aid: the free-play difficulty to choose, 0 (easy) to 2 (hard).</summary>
+    public int Difficulty { get; init; }
+
+    /// <summary>Test aid: seconds of play measured after the level's warm-up, then the figures and exit.</summary>
+    public float Measure { get; init; }
+
+    /// <summary>Test aid: this many trips from the level to the menu and back, each with the memory in use.</summary>
+    public int Trips { get; init; }
+
     public const string Usage = """
         Usage: headshunt [--data DIR] [--deployment FILE] [--size WxH] [--fullscreen]
 
@@ -46,6 +61,12 @@ public sealed record Options
           --test --do STEP   before counting frames: click:NAME clicks a shown control, ready:NAME
                              waits until it is shown, key:NAME presses a key, wait:N waits N
                              frames; repeat for more steps
+          --test --free-play LEVEL [--task KEY] [--difficulty 0|1|2]
+                             goes through the menu into a free-play level
+          --test --measure S after the free-play level loads and warms up for 10 s, measures S seconds
+                             of play and prints load_s, fps, worst_frame_ms and memory_mb
+          --test --trips N   goes from the free-play level to the menu and back N times, printing
+                             the memory and the OpenGL objects in use each time
         """;
 
     /// <summary>Reads the arguments; a bad one gives an error message that names it.</summary>
@@ -87,6 +108,11 @@ public sealed record Options
                 case "--scene":
                 case "--language":
                 case "--do":
+                case "--free-play":
+                case "--task":
+                case "--difficulty":
+                case "--measure":
+                case "--trips":
                 {
                     var v = Value();
                     if (v == null)
@@ -107,11 +133,30 @@ public sealed record Options
                             return (null, $"--do: {fault}");
                         o = o with { Steps = [.. o.Steps, v] };
                     }
-                    else if (a == "--frames")
+                    else if (a == "--free-play")
+                        o = o with { FreePlay = v };
+                    else if (a == "--task")
+                        o = o with { Task = v };
+                    else if (a == "--difficulty")
+                    {
+                        if (v is not ("0" or "1" or "2"))
+                            return (null, $"--difficulty: \"{v}\" is not 0, 1 or 2");
+                        o = o with { Difficulty = v[0] - '0' };
+                    }
+                    else if (a == "--measure")
+                    {
+                        if (
+                            !float.TryParse(v, System.Globalization.NumberStyles.Float, Inv, out float s)
+                            || !(s > 0f && s <= 3600f)
+                        )
+                            return (null, $"--measure: \"{v}\" is not a number of seconds up to 3600");
+                        o = o with { Measure = s };
+                    }
+                    else if (a is "--frames" or "--trips")
                     {
                         if (!int.TryParse(v, System.Globalization.NumberStyles.None, null, out int n) || n <= 0)
-                            return (null, $"--frames: \"{v}\" is not a positive whole number");
-                        o = o with { Frames = n };
+                            return (null, $"{a}: \"{v}\" is not a positive whole number");
+                        o = a == "--frames" ? o with { Frames = n } : o with { Trips = n };
                     }
                     else if (!TryParseSize(v, out int w, out int h))
                         return (null, $"--size: \"{v}\" is not a size such as 1280x720");
@@ -123,6 +168,7 @@ public sealed record Options
                     return (null, $"unknown option \"{a}\" (see --help)");
             }
         }
+        bool freePlayAid = o.FreePlay != null || o.Task != null || o.Difficulty != 0 || o.Measure > 0 || o.Trips > 0;
         if (
             !test
             && (
@@ -132,18 +178,28 @@ public sealed record Options
                 || o.Scene != null
                 || o.Language != null
                 || o.Steps.Count > 0
+                || freePlayAid
             )
         )
-            return (null, "--frames, --shot, --stats, --scene, --language and --do are test aids and need --test");
+            return (
+                null,
+                "--frames, --shot, --stats, --scene, --language, --do, --free-play, --task, --difficulty, --measure and --trips are test aids and need --test"
+            );
+        if (o.FreePlay == null && freePlayAid)
+            return (null, "--task, --difficulty, --measure and --trips need --free-play");
+        if (o.FreePlay != null && (o.Frames > 0 || o.Scene != null))
+            return (null, "--free-play runs in real time from the start scene: it takes no --frames or --scene");
         return (o, null);
     }
+
+    static readonly System.Globalization.CultureInfo Inv = System.Globalization.CultureInfo.InvariantCulture;
 
     static bool TryParseSize(string s, out int w, out int h)
     {
         w = h = 0;
         int x = s.IndexOf('x', StringComparison.OrdinalIgnoreCase);
         const System.Globalization.NumberStyles digits = System.Globalization.NumberStyles.None;
-        var inv = System.Globalization.CultureInfo.InvariantCulture;
+        var inv = Inv;
         return x > 0
             && int.TryParse(s.AsSpan(0, x), digits, inv, out w)
             && int.TryParse(s.AsSpan(x + 1), digits, inv, out h)

@@ -148,6 +148,22 @@ public sealed partial class Renderer
         return fb;
     }
 
+    /// <summary>Frees the framebuffers of render targets that no shown camera draws into; one is made again when needed.</summary>
+    void DropUnusedTargets()
+    {
+        List<RenderTarget>? gone = null;
+        foreach (var t in _targets.Keys)
+            if (!_cameras.Exists(c => ReferenceEquals(c.Target, t)))
+                (gone ??= []).Add(t);
+        if (gone == null)
+            return;
+        foreach (var t in gone)
+        {
+            _targets[t].Delete();
+            _targets.Remove(t);
+        }
+    }
+
     static void Grow<T>(ref T[] array, int needed)
     {
         if (needed > array.Length)

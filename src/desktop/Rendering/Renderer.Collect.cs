@@ -27,6 +27,7 @@ public sealed partial class Renderer
     readonly Comparison<Camera> _byDepth = static (a, b) =>
         a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.Object.Serial.CompareTo(b.Object.Serial);
     Light? _sun;
+    int _sceneDrawn;
 
     /// <summary>Gathers the shown cameras, the sun, the lines and the renderers with their poses for this frame.</summary>
     void Collect()
@@ -74,7 +75,10 @@ public sealed partial class Renderer
             }
         }
         _cameras.Sort(_byDepth);
-        if (_game.Time.FrameCount % 600 == 0)
+        // What the scene before made for the card goes as soon as the next one is drawn, and otherwise now and then.
+        bool sceneChanged = _game.SceneLoads != _sceneDrawn;
+        _sceneDrawn = _game.SceneLoads;
+        if (sceneChanged || _game.Time.FrameCount % 600 == 0)
         {
             _usedShapes.Clear();
             foreach (var it in _items)
@@ -82,6 +86,8 @@ public sealed partial class Renderer
                     _usedShapes.Add(it.Renderer.Shape);
             _meshes.DropUnused(_usedShapes);
         }
+        if (sceneChanged)
+            DropUnusedTargets();
     }
 
     void AddItem(MeshRenderer r, float alpha)

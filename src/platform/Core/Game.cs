@@ -57,6 +57,9 @@ public sealed class Game
     /// <summary>The active scene's own name, whatever case it was asked for in.</summary>
     public string SceneName { get; private set; } = "";
 
+    /// <summary>How many scenes have been loaded; tells whoever keeps things per scene that the scene changed.</summary>
+    public int SceneLoads { get; private set; }
+
     public IEnumerable<string> SceneNames => _setup.Scenes.Select(s => s.Name);
 
     public bool HasScene(string name) => _scenes.ContainsKey(name);
@@ -186,6 +189,7 @@ public sealed class Game
         Physics.SceneChanged();
         Audio.SceneChanged();
         SceneName = recipe.Name;
+        SceneLoads++;
         using (Objects.Building())
             recipe.Build(this);
     }

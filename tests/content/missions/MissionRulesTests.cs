@@ -78,7 +78,9 @@ public class MissionRulesTests
         var hills = Scene with { Level = "level_2", Traffic = ["D_dr1", "D_sr3", null, "D_sr3"] };
         var faults = MissionRules.Faults("m", hills, goals, null, isMission: true);
         Assert.Single(faults, f => f.Contains("\"D_sr3\"") && f.Contains("wire"));
-        Assert.Empty(MissionRules.Faults("m", hills with { Traffic = MissionCatalog.DieselLineTraffic }, goals, null, true));
+        Assert.Empty(
+            MissionRules.Faults("m", hills with { Traffic = MissionCatalog.DieselLineTraffic }, goals, null, true)
+        );
         Assert.Empty(MissionRules.Faults("m", Scene with { Traffic = MissionCatalog.LineTraffic }, goals, null, true));
     }
 
