@@ -45,12 +45,14 @@ cp -r resources/languages resources/*.json "$data"/
 play() {
   local name=$1
   shift
-  dotnet run -c Release --no-build --project tools/driver -- play "$@" --minutes 25 --data "$data" >"$logs/$name.log" 2>&1 || true
+  dotnet run -c Release --no-build --project tools/driver -- play "$@" --data "$data" >"$logs/$name.log" 2>&1 || true
 }
-for n in "${won_missions[@]}"; do play "mission_$n" "mission_$n" & done
+for n in "${won_missions[@]}"; do play "mission_$n" "mission_$n" --minutes 25 & done
+# Free play: a sequence is won when its list wraps once.
+for task in sequence_passenger sequence_freight; do play "$task" fp_level_1 --task "$task" --minutes 60 & done
 # Lost by the timetable when nobody drives, by an accident when the player rams the wagons; won after the restart.
-play timetable mission_2 --idle --restarts 1 &
-play accident mission_3 --ram --restarts 1 &
+play timetable mission_2 --idle --restarts 1 --minutes 25 &
+play accident mission_3 --ram --restarts 1 --minutes 25 &
 wait
 failed=0
 expect() {
@@ -64,6 +66,10 @@ expect() {
 for n in "${won_missions[@]}"; do
   expect "mission_$n" '^result=won .*errors=0 losses=0 hints=done$'
   grep '^result=' "$logs/mission_$n.log" | sed "s/^/mission_$n: /" || true
+done
+for task in sequence_passenger sequence_freight; do
+  expect "$task" '^result=won .*errors=0 losses=0'
+  grep '^result=' "$logs/$task.log" | sed "s/^/fp_level_1 $task: /" || true
 done
 expect timetable 'lost: mission_fail;'
 expect timetable '^result=won .*errors=0 losses=1 hints=done$'

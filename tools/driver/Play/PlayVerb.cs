@@ -93,6 +93,7 @@ public static class PlayVerb
         string result = "stuck";
         int losses = 0;
         float crashedAt = float.NaN;
+        int lastTarget = -1;
         var hints = new HintWatch(session.Game, o.Scene);
         // Loading runs with the clock stopped: allow it a bounded number of frames.
         for (long frame = 0; frame < 200_000_000; frame++)
@@ -155,6 +156,18 @@ public static class PlayVerb
                 }
                 break;
             }
+            // A sequence of free play is won when its list wraps once: the last target done, the first is next again.
+            if (c.freeplay && !c.free_hunt_mode && c.targets.Length > 1)
+            {
+                if (c.currentTarget == 0 && lastTarget == c.targets.Length - 1)
+                {
+                    narrator.Say("the list has wrapped");
+                    result = "won";
+                    break;
+                }
+                if (c.currentTarget >= 0)
+                    lastTarget = c.currentTarget;
+            }
             if (watch.Stalled(c, player))
             {
                 narrator.Say($"no progress for {ProgressWatch.Patience:0} s while {player.Doing}");
@@ -198,6 +211,7 @@ public static class PlayVerb
             watch = new ProgressWatch();
             hints = new HintWatch(session.Game, o.Scene);
             crashedAt = float.NaN;
+            lastTarget = -1;
         }
     }
 

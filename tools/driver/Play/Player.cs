@@ -75,6 +75,13 @@ public sealed partial class Player
             Drive(float.PositiveInfinity, hold: true);
             return;
         }
+        if (C.free_hunt_mode)
+        {
+            // A free hunt's tasks are asked for in the message history; the player does not do that yet.
+            Trouble = "the player cannot yet ask for a free-hunt task";
+            Drive(float.PositiveInfinity, hold: true);
+            return;
+        }
         if (t.type is not (TargetType.Rerailing or TargetType.Repair) && StowCrane())
             return;
         if (LeaveServedStop())
