@@ -216,41 +216,27 @@ public static class ShotsVerb
         File.WriteAllText(deployment, $$"""{ "edition": "{{shot.Edition}}" }""");
         var picture = Path.Combine(output, shot.Name + ".png");
         File.Delete(picture);
-        var start = new ProcessStartInfo("dotnet")
+        var arguments = new List<string>
         {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
+            "--data",
+            data,
+            "--deployment",
+            deployment,
+            "--size",
+            $"{shot.Size.W}x{shot.Size.H}",
+            "--test",
+            "--scene",
+            shot.Scene,
+            "--language",
+            shot.Language,
+            "--frames",
+            frames.ToString(CultureInfo.InvariantCulture),
+            "--shot",
+            picture,
         };
-        foreach (
-            var a in new[]
-            {
-                game,
-                "--data",
-                data,
-                "--deployment",
-                deployment,
-                "--size",
-                $"{shot.Size.W}x{shot.Size.H}",
-                "--test",
-                "--scene",
-                shot.Scene,
-                "--language",
-                shot.Language,
-                "--frames",
-                frames.ToString(CultureInfo.InvariantCulture),
-                "--shot",
-                picture,
-            }
-        )
-            start.ArgumentList.Add(a);
         foreach (var step in shot.Steps)
-        {
-            start.ArgumentList.Add("--do");
-            start.ArgumentList.Add(step);
-        }
-        start.Environment["XDG_DATA_HOME"] = home;
-        start.Environment["SDL_AUDIO_DRIVER"] = "dummy";
+            arguments.AddRange(["--do", step]);
+        var start = DesktopGame.Start(game, home, arguments);
         using var process = Process.Start(start)!;
         var errors = process.StandardError.ReadToEndAsync();
         var faults = new List<string>();

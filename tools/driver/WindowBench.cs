@@ -62,16 +62,10 @@ public static class WindowBench
         var user = Directory.CreateTempSubdirectory("headshunt-bench-");
         try
         {
-            var start = new ProcessStartInfo("dotnet")
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            };
-            foreach (
-                var a in new[]
-                {
-                    game,
+            var start = DesktopGame.Start(
+                game,
+                user.FullName,
+                [
                     "--data",
                     dataFolder,
                     "--size",
@@ -85,14 +79,9 @@ public static class WindowBench
                     difficulty.ToString(CultureInfo.InvariantCulture),
                     "--measure",
                     seconds.ToString(CultureInfo.InvariantCulture),
-                }
-            )
-                start.ArgumentList.Add(a);
+                ]
+            );
             start.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
-            start.Environment["XDG_DATA_HOME"] = user.FullName;
-            start.Environment["APPDATA"] = user.FullName;
-            if (Environment.GetEnvironmentVariable("SDL_AUDIO_DRIVER") == null)
-                start.Environment["SDL_AUDIO_DRIVER"] = "dummy";
             output.WriteLine($"window: {level} through the menu, {seconds:0} s measured after the warm-up");
             using var process = Process.Start(start)!;
             var lines = new List<string>();
