@@ -48,11 +48,20 @@ play() {
   dotnet run -c Release --no-build --project tools/driver -- play "$@" --data "$data" >"$logs/$name.log" 2>&1 || true
 }
 for n in "${won_missions[@]}"; do play "mission_$n" "mission_$n" --minutes 25 & done
-# Free play: a sequence is won when its list wraps once.
-for task in sequence_passenger sequence_freight; do play "$task" fp_level_1 --task "$task" --minutes 60 & done
-# Lost by the timetable when nobody drives, by an accident when the player rams the wagons; won after the restart.
+# Free play: a sequence is won when its list wraps once, with a train that the menu offers for it.
+play sequence_passenger fp_level_1 --task sequence_passenger --train trains/r2 --minutes 60 &
+play sequence_freight fp_level_1 --task sequence_freight --train trains/chs2t --minutes 60 &
+# Lost by the timetable when nobody drives, by an accident when the player rams the wagons, and by the runaway
+# when the player runs into it; won after the restart.
 play timetable mission_2 --idle --restarts 1 --minutes 25 &
 play accident mission_3 --ram --restarts 1 --minutes 25 &
+play runaway mission_6 --ram --restarts 1 --minutes 40 &
+# Every free-play combination that the menu offers starts and runs; a short monkey on a mission and on free play.
+dotnet run -c Release --no-build --project tools/driver -- catalogue --data "$data" >"$logs/catalogue.log" 2>&1 || true &
+for scene in mission_3 fp_level_1; do
+  dotnet run -c Release --no-build --project tools/driver -- monkey "$scene" --minutes 5 --data "$data" \
+    >"$logs/monkey_$scene.log" 2>&1 || true &
+done
 wait
 failed=0
 expect() {
@@ -69,12 +78,20 @@ for n in "${won_missions[@]}"; do
 done
 for task in sequence_passenger sequence_freight; do
   expect "$task" '^result=won .*errors=0 losses=0'
-  grep '^result=' "$logs/$task.log" | sed "s/^/fp_level_1 $task: /" || true
+  grep '^result=' "$logs/$task.log" | sed "s/^/$task: /" || true
 done
 expect timetable 'lost: mission_fail;'
 expect timetable '^result=won .*errors=0 losses=1 hints=done$'
 expect accident 'lost: mission_fail_accident;'
 expect accident '^result=won .*errors=0 losses=1 hints=done$'
+expect runaway 'lost: mission_fail;'
+expect runaway '^result=won .*errors=0 losses=1 hints=done$'
+expect catalogue '^result=ok '
+grep '^result=' "$logs/catalogue.log" | sed "s/^/catalogue: /" || true
+for scene in mission_3 fp_level_1; do
+  expect "monkey_$scene" '^touches=[0-9]+ broken=0 errors=0$'
+  grep -E '^(restarts|touches)=' "$logs/monkey_$scene.log" | sed "s/^/monkey $scene: /" || true
+done
 [ "$failed" = 0 ]
 echo "== traffic soak"
 # A few game minutes of each free-play level's traffic on hard: no AI crash, no error, no train left in a jam.

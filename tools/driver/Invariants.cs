@@ -31,6 +31,8 @@ public sealed class Invariants
     public int Broken { get; private set; }
     public int Crashes { get; private set; }
     public int Changes { get; private set; }
+    public int Couplings { get; private set; }
+    int _wagons;
 
     public void Begin() { }
 
@@ -44,6 +46,7 @@ public sealed class Invariants
         {
             _play = c;
             _train = c.train;
+            _wagons = c.train.Real_wagon_count;
             _pointsAtStart = game.Settings.GetInt(controls.available_points);
         }
         if (c.train != _train)
@@ -51,6 +54,9 @@ public sealed class Invariants
             _train = c.train;
             Changes++;
         }
+        else if (c.train.Real_wagon_count > _wagons)
+            Couplings++;
+        _wagons = c.train.Real_wagon_count;
         if (c.train.train_collided && !_crashed)
             Crashes++;
         _crashed = c.train.train_collided;

@@ -74,18 +74,64 @@ public static class MonkeyVerb
         var checks = new Invariants(game, output);
         output.WriteLine($"loading {scene} from {session.Host.DataFolder}; seed {seed}");
         session.Load(scene, null);
-        int restarts = 0;
+        int restarts = 0,
+            episodes = 0,
+            menus = 0;
         float realTime = 0f,
             nextAct = 0f,
-            nextReport = 60f;
+            nextReport = 60f,
+            episodeEnd = -1f,
+            awaySince = float.NaN;
+        // Now and then the scripted player takes over for a while, carefully or running into whatever it is
+        // sent to: that is how the monkey couples, crashes and changes locomotive often enough to matter.
+        var player = new Play.Player(game, hands, _ => { });
         while (realTime < seconds)
         {
             realTime += Session.FrameLength;
-            if (Playing(game) && realTime >= nextAct)
+            // Left for the menu by an end dialog's button: back into the level, as a person would.
+            if (game.SceneName != scene && !Playing(game))
+            {
+                if (float.IsNaN(awaySince))
+                    awaySince = realTime;
+                else if (realTime - awaySince > 3f)
+                {
+                    menus++;
+                    awaySince = float.NaN;
+                    hands.ReleaseAll();
+                    session.Load(scene, null);
+                    player = new Play.Player(game, hands, _ => { });
+                    episodeEnd = -1f;
+                }
+            }
+            else
+                awaySince = float.NaN;
+            if (realTime < episodeEnd)
+                player.Act();
+            else if (episodeEnd > 0f)
+            {
+                episodeEnd = -1f;
+                hands.ReleaseAll();
+            }
+            else if (Playing(game) && realTime >= nextAct)
             {
                 checks.Begin();
                 nextAct = realTime + dice.Range(0.05f, 1.5f);
-                if (dice.Value < 0.04f)
+                if (dice.Value < 0.03f)
+                {
+                    episodes++;
+                    hands.ReleaseAll();
+                    player.Forget();
+                    player.Ram = dice.Value < 0.4f;
+                    episodeEnd = realTime + dice.Range(120f, 600f);
+                    // Half the careful turns and every careless one begin from a fresh start, so that the player
+                    // gets to its wagons.
+                    if (player.Ram || dice.Value < 0.5f)
+                    {
+                        restarts++;
+                        RestartInPlace(session, () => checks.After(game));
+                    }
+                }
+                else if (dice.Value < 0.04f)
                 {
                     // Now and then a long run at full throttle, which is how trains meet buffer stops and each other.
                     hands.Release(Key.S);
@@ -110,7 +156,10 @@ public static class MonkeyVerb
         bool failed = errors > 0 || checks.Broken > 0;
         if (failed)
             output.WriteLine($"repeat with: monkey {scene} --minutes {seconds / 60f:0.##} --seed {seed}");
-        output.WriteLine($"restarts={restarts} crashes_seen={checks.Crashes} locomotive_changes={checks.Changes}");
+        output.WriteLine(
+            $"restarts={restarts} menu_returns={menus} player_turns={episodes} couplings={checks.Couplings} "
+                + $"crashes_seen={checks.Crashes} locomotive_changes={checks.Changes}"
+        );
         output.WriteLine($"touches={hands.Touches} broken={checks.Broken} errors={errors}");
         return failed ? 1 : 0;
     }
@@ -165,6 +214,19 @@ public static class MonkeyVerb
             return true;
         }
         return false;
+    }
+
+    /// <summary>The restart button, and "okay" when the game asks whether to restart.</summary>
+    static void RestartInPlace(Session session, Action afterFrame)
+    {
+        TapButton(session.Game, session.Hands, "Image_RESTART");
+        for (int i = 0; i < 30; i++)
+        {
+            session.Step();
+            afterFrame();
+        }
+        if (controls.CTRLOrNull?.Panel_Dialog is { ActiveSelf: true })
+            TapButton(session.Game, session.Hands, "Button_1");
     }
 
     static void TapButton(Game game, Hands hands, string name)

@@ -11,6 +11,7 @@ Command[] verbs =
     SoakVerb.Build(),
     MonkeyVerb.Build(),
     ShotsVerb.Build(),
+    CatalogueVerb.Build(),
 ];
 
 var root = new RootCommand("Plays, soaks, measures and takes pictures of the game without a person.");

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using Headshunt.Content;
 using Headshunt.Platform;
+using Headshunt.Railway;
 
 namespace Headshunt.Driver;
 
@@ -93,22 +94,53 @@ public sealed class Session
 
     /// <summary>
     /// Loads a scene. A free-play scene ("fp_…") gets the choices that the menu hands over: the task, the
-    /// difficulty and the first open train; a mission takes none.
+    /// difficulty and a train that the catalogue offers for that task (the first, unless one is named), with
+    /// its power type and the level's season; a mission takes none.
     /// </summary>
-    public void Load(string scene, string? task, int difficulty = 0, string train = "trains/r2")
+    public void Load(string scene, string? task, int difficulty = 0, string? train = null)
     {
         if (scene.StartsWith("fp_", StringComparison.OrdinalIgnoreCase))
         {
+            task ??= FreePlayScenes.FreeHunt;
+            var (level, chosen) = Offered(scene, task, train);
             var link = Game.Create("Freeplay_link");
             var choice = link.AddComponent<Headshunt.Railway.Freeplay_link>();
-            choice.task = task ?? "free_hunt";
+            choice.task = task;
             choice.difficulty = difficulty;
-            choice.train = train;
+            choice.train = chosen.name;
+            choice.train_power_type = chosen.powertype;
+            choice.season = level.default_season;
             Game.KeepAcrossLoad(link);
         }
         else if (task != null)
             throw new ArgumentException($"{scene} is a mission: it has no free-play tasks");
         Load(scene);
+    }
+
+    /// <summary>
+    /// The catalogue's level of a free-play scene and the train for a task on it: the named one, or the first
+    /// of the task's train type, as the menu offers them.
+    /// </summary>
+    public (FreePlay_Menu.Level Level, FreePlay_Menu.Train Train) Offered(string scene, string task, string? train)
+    {
+        var (levels, trains) = FreePlay_Menu.ReadCatalogue(Game);
+        var level =
+            levels.level.FirstOrDefault(l => l.levelname == scene)
+            ?? throw new ArgumentException($"{scene} is not a level of the free-play catalogue");
+        int? type = null;
+        for (int i = 0; i < level.tasknum; i++)
+            if (level.Task(i) == task)
+                type = level.TaskType(i);
+        if (type == null)
+            throw new ArgumentException($"{scene} has no free-play task {task}");
+        var offered = trains.train.Where(t => t.type == type).ToList();
+        var chosen = train == null ? offered.FirstOrDefault() : offered.FirstOrDefault(t => t.name == train);
+        return chosen != null
+            ? (level, chosen)
+            : throw new ArgumentException(
+                $"the catalogue offers {train ?? "no train"} for {task} on {scene}; it offers: "
+                    + string.Join(", ", offered.Select(t => t.name))
+            );
     }
 
     /// <summary>Loads a scene at the hardest free-play difficulty, when it is a free-play scene.</summary>

@@ -221,7 +221,9 @@ public static class InterfaceTemplate
         // The number ends a little short of the middle's right and its unit starts clear of it.
         Rect(g, "Text_SPEED", gauge, Top, new(-32, -4), new(150, 56))
             .Text("000", 48f, Ink, TextAlign.Right, bold: true);
-        Rect(g, "Text_SPEED_UNIT", gauge, Top, new(84, -22), new(64, 30)).Text("km/h", 18f, InkDim, TextAlign.Left);
+        Rect(g, "Text_SPEED_UNIT", gauge, Top, new(84, -22), new(64, 30))
+            .Text("km/h", 18f, InkDim, TextAlign.Left)
+            .Object.AddComponent<LocalizeText>(l => l.key = "speed_unit");
         var surge = Rect(g, "Slider_Speed_Shock_Time", gauge, Bottom, new(0, 26), new(200, 8));
         surge.Image(Shade, corner: 4f, touch: false);
         Fill(g, "Fill", surge).Image(new Rgba(0f, 0.784f, 1f), corner: 4f, touch: false).Fill = FillMethod.Horizontal;

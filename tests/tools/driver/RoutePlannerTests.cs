@@ -17,4 +17,15 @@ public class RoutePlannerTests
         Assert.Equal(free.Steps[^1].Distance, held.Steps[^1].Distance, 2);
         Assert.True(held.Cost > free.Cost * 10f, $"held way costs {held.Cost}, the free one {free.Cost}");
     }
+
+    [Fact]
+    public void Barred_track_ends_every_way_over_it_while_track_short_of_it_is_still_reached()
+    {
+        var s = new TrainScene(Layouts.LongStraight(out var line).ToString());
+        var planner = new RoutePlanner(s.pa) { Barred = p => p == line[250] };
+        int near = line[200],
+            far = line[300];
+        Assert.NotNull(planner.Plan(line[100], 1, line[99], null, 20f, (_, q, _) => q == near));
+        Assert.Null(planner.Plan(line[100], 1, line[99], null, 20f, (_, q, _) => q == far));
+    }
 }

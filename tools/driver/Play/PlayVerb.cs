@@ -11,6 +11,15 @@ public static class PlayVerb
     {
         var scene = new Argument<string>("SCENE") { Description = "the scene to play, e.g. mission_1" };
         var task = new Option<string?>("--task") { Description = "the free-play task, e.g. free_hunt" };
+        var train = new Option<string?>("--train")
+        {
+            Description = "the free-play train, e.g. trains/chs2t (default: the first that the task offers)",
+        };
+        var difficulty = new Option<int>("--difficulty")
+        {
+            Description = "the free-play difficulty, 0 to 2",
+            DefaultValueFactory = _ => 0,
+        };
         var seed = new Option<int>("--seed") { Description = "the generator's seed", DefaultValueFactory = _ => 1 };
         var realistic = new Option<bool>("--realistic") { Description = "play with the realistic mode on" };
         var shots = new Option<string?>("--shots") { Description = "a folder for pictures (needs the renderer)" };
@@ -27,7 +36,7 @@ public static class PlayVerb
         var idle = new Option<bool>("--idle") { Description = "touch nothing until the play is lost" };
         var ram = new Option<bool>("--ram")
         {
-            Description = "run into the wagons to couple at full speed until the play is lost",
+            Description = "run into the wagons to couple, or at the runaway, at full speed until the play is lost",
         };
         var restarts = new Option<int>("--restarts")
         {
@@ -38,6 +47,8 @@ public static class PlayVerb
         {
             scene,
             task,
+            train,
+            difficulty,
             seed,
             realistic,
             shots,
@@ -63,7 +74,9 @@ public static class PlayVerb
                 parse.GetValue(passRed) ?? float.PositiveInfinity,
                 parse.GetValue(idle),
                 parse.GetValue(ram),
-                parse.GetValue(restarts)
+                parse.GetValue(restarts),
+                parse.GetValue(train),
+                parse.GetValue(difficulty)
             );
             var outcome = Play(Session.DataFolder(parse.GetValue(data)), options, Console.Out);
             return outcome.Result == "won" && outcome.Errors == 0 ? 0 : 1;
@@ -86,7 +99,7 @@ public static class PlayVerb
             Ram = o.Ram,
         };
         output.WriteLine($"loading {o.Scene} from {session.Host.DataFolder}");
-        session.Load(o.Scene, o.Task);
+        session.Load(o.Scene, o.Task, o.Difficulty, o.Train);
         var watch = new ProgressWatch();
         float nextReport = 30f;
         string? trouble = null;
@@ -95,6 +108,7 @@ public static class PlayVerb
         float crashedAt = float.NaN;
         int lastTarget = -1;
         var hints = new HintWatch(session.Game, o.Scene);
+        var hunt = new TaskCount();
         // Loading runs with the clock stopped: allow it a bounded number of frames.
         for (long frame = 0; frame < 200_000_000; frame++)
         {
@@ -142,7 +156,9 @@ public static class PlayVerb
                 // A crash that wrecks the wagons to couple ends the play with a dialog a moment later.
                 if (float.IsNaN(crashedAt))
                 {
-                    narrator.Say("the train has crashed");
+                    narrator.Say(
+                        $"the train has crashed at point {c.train.cur}, touching {c.train.collision_gameobject?.Name ?? "nothing"}"
+                    );
                     crashedAt = c.timer;
                 }
                 if (c.timer - crashedAt < CrashDialogWait)
@@ -167,6 +183,12 @@ public static class PlayVerb
                 }
                 if (c.currentTarget >= 0)
                     lastTarget = c.currentTarget;
+            }
+            // A free hunt is won by completing three of the tasks that the player asks for.
+            if (c.free_hunt_mode && hunt.Look(c, narrator.Say) >= FreeHuntWins)
+            {
+                result = "won";
+                break;
             }
             if (watch.Stalled(c, player))
             {
@@ -227,6 +249,9 @@ public static class PlayVerb
         return message;
     }
 
+    /// <summary>Tasks that a free hunt's player completes to win it.</summary>
+    public const int FreeHuntWins = 3;
+
     /// <summary>Seconds of play that the accident check needs to open its dialog after a crash.</summary>
     const float CrashDialogWait = 5f;
 
@@ -252,7 +277,9 @@ public readonly record struct PlayOptions(
     float PassRedAfter = float.PositiveInfinity,
     bool Idle = false,
     bool Ram = false,
-    int Restarts = 0
+    int Restarts = 0,
+    string? Train = null,
+    int Difficulty = 0
 );
 
 public readonly record struct PlayOutcome(
@@ -264,6 +291,32 @@ public readonly record struct PlayOutcome(
     int Losses = 0,
     string Hints = ""
 );
+
+/// <summary>
+/// Counts the free-hunt tasks completed: a task's delivery sits in the third slot until the next task
+/// overwrites it, and is done when its completion time is set.
+/// </summary>
+sealed class TaskCount
+{
+    const int DeliverySlot = 2;
+    float _counted = float.NaN;
+
+    public int Done { get; private set; }
+
+    public int Look(controls c, Action<string> say)
+    {
+        if (c.targets.Length <= DeliverySlot)
+            return Done;
+        var delivery = c.targets[DeliverySlot];
+        if (delivery.type == TargetType.Delivery && delivery.completeTime > -99f && delivery.completeTime != _counted)
+        {
+            _counted = delivery.completeTime;
+            Done++;
+            say($"task {Done} done: {delivery.targetString} delivered");
+        }
+        return Done;
+    }
+}
 
 /// <summary>
 /// Watches the mission's hint script: "done" when it has run and, at the end of the play, has ended by itself

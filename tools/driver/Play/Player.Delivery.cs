@@ -10,9 +10,13 @@ public sealed partial class Player
 {
     float _uncoupleAt = -10f;
     float _cutAt = -10f;
+    float _deliveryLogAt = -10f;
 
     /// <summary>After uncoupling, wait this long for the delivery check to count the wagons or send them back.</summary>
     const float VerdictWait = 5f;
+
+    /// <summary>Within this distance of the stop, a red held by standing wagons is passed at shunting pace.</summary>
+    const float IntoOccupiedTrack = 400f;
 
     void Delivery(Targets t)
     {
@@ -40,7 +44,46 @@ public sealed partial class Player
             Uncouple(t);
             return;
         }
-        RunToStationTrack(t, t.start, t.end);
+        if (Verbose && Standing && Remaining < 0f && Now - _deliveryLogAt > 10f)
+        {
+            _deliveryLogAt = Now;
+            _say(
+                $"standing past the stop: wagons in the part {Track.check_wagons_of_maintrain_is_on_station(C.currentTarget)}, "
+                    + $"all coupled {C.check_all_target_wagons_are_connected()}, part {t.start}..{t.end}, "
+                    + $"reversed {Train.reversed}, wagons {Train.Real_wagon_count}, target wagons {t.wagons_tc.Length}"
+            );
+        }
+        // Wagons left on the target track hold its block: near the end of the way the train runs in beside
+        // them at shunting pace.
+        var (lo, hi) = TrackRange(t.station, t.path);
+        int? holder = HeldBy();
+        foreach (var loose in _game.Objects.FindAll<FreeTrain>())
+            if (
+                loose.Enabled
+                && loose.Object.ActiveInHierarchy
+                && (InRange(loose.cur, lo, hi) || loose.train_id == holder && Remaining < IntoOccupiedTrack)
+            )
+                _shuntingOnto = loose.train_id;
+        RunToStationTrack(t, t.start, t.end, LeadingLength(t));
+    }
+
+    /// <summary>
+    /// How much of the train, from its head, must stand inside the target part: up to the last target wagon.
+    /// When the wagons go first, the locomotive behind them may stand outside the part.
+    /// </summary>
+    float LeadingLength(Targets t)
+    {
+        float sum = 0f,
+            upTo = 0f;
+        int n = Train.Real_wagon_count;
+        for (int k = 0; k < n; k++)
+        {
+            int i = Train.reversed ? n - 1 - k : k;
+            sum += Train.first_axis_distance[i] + Train.second_axis_distance[i];
+            if (Array.IndexOf(t.wagons_tc, Train.wagon_tc[i]) >= 0)
+                upTo = sum;
+        }
+        return upTo > 0f ? upTo : sum;
     }
 
     /// <summary>

@@ -300,11 +300,28 @@ public sealed partial class Player
         string holder =
             byPath == Track.blocker_id
                 ? $"a buffer stop holds path {path}, the path of point {C.point1} beyond the signal"
-            : byPath >= 0 ? $"train {byPath} holds path {path}"
-            : byBlock >= 0 ? $"train {byBlock} holds block {block}"
+            : byPath >= 0 ? $"train {byPath}{NameOf(byPath)} holds path {path}"
+            : byBlock >= 0 ? $"train {byBlock}{NameOf(byBlock)} holds block {block}"
             : C.reserved == 1 ? $"another train has booked block {block}"
             : "nothing that the player can see";
         Trouble = $"held at the red signal at point {C.point3} for over {RedPatience:0} s: {holder}";
+    }
+
+    /// <summary>The object of the train with this number, as the player would see it on the map: " (name, where)".</summary>
+    string NameOf(int id)
+    {
+        foreach (var t in _game.Objects.FindAll<TrackTrain>())
+            if (
+                t switch
+                {
+                    FreeTrain f => f.train_id,
+                    DummyTrain d => d.train_id,
+                    MainTrain m => m.train_id,
+                    _ => int.MinValue,
+                } == id
+            )
+                return $" ({t.Object.Name} at point {t.cur}{(t.Enabled ? "" : ", taken in tow")})";
+        return "";
     }
 
     float _hornAt = -100f;

@@ -32,7 +32,10 @@ public sealed partial class Player
     }
 
     /// <summary>Runs to the target's station track and stands the train inside <paramref name="from"/>..<paramref name="to"/> percent of it.</summary>
-    void RunToStationTrack(Targets t, float from = 0f, float to = 100f)
+    /// <summary>Into a part that leaves little room, the last stretch is taken at walking pace.</summary>
+    const float TightApproach = 80f;
+
+    void RunToStationTrack(Targets t, float from = 0f, float to = 100f, float? fit = null)
     {
         var (lo, hi) = TrackRange(t.station, t.path);
         var route = WayTo(C.currentTarget, (p, q, _) => InRange(p, lo, hi) && (q == lo || q == hi) && p != q);
@@ -46,8 +49,9 @@ public sealed partial class Player
         Doing = $"running to station {t.station} track {t.path}";
         SetSwitches();
         float head = HeadAlong();
-        float stop = StopPoint(route, lo, hi, from, to);
-        Drive(float.IsNaN(head) ? 0f : stop - head);
+        float stop = StopPoint(route, lo, hi, from, to, fit);
+        float left = float.IsNaN(head) ? 0f : stop - head;
+        Drive(left, top: left < TightApproach && (TightStop || _shuntingOnto >= 0) ? TouchSpeed : null);
     }
 
     void LocomotiveSwitch(Targets t)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Headshunt.Platform;
 using Headshunt.Railway;
 
 namespace Headshunt.Driver.Play;
@@ -74,6 +75,12 @@ public sealed partial class Player
                     + $"{(float.IsNaN(gap) ? "not ahead of it" : $"{gap:0} units ahead of it")}"
             );
         }
+        // The careless player runs up behind the runaway on its own line at full speed, which wrecks both.
+        if (Ram)
+        {
+            GetAheadOf(r);
+            return;
+        }
         // Touched: brake, and the runaway comes to a stand against the train.
         if (_caught || !float.IsNaN(gap) && gap < 1.5f || TouchedBy(r))
         {
@@ -129,7 +136,7 @@ public sealed partial class Player
         // way past, and until the next plan the train keeps behind it instead.
         bool fresh = _route == null || _routeTarget != key || Now >= _replanAt;
         if (fresh)
-            _keepBehind = false;
+            _keepBehind = Ram;
         Func<int, int, int, bool> goal = (_, q, d) =>
             line.TryGetValue(q, out var s) && s.Increment == d && s.Along >= origin + lead;
         Func<int, bool> held = q =>
@@ -140,7 +147,7 @@ public sealed partial class Player
             || HeldByOthers(q)
             || Train.is_electric && Track.electricity[q] <= 0f;
         var route = WayTo(key, goal, held);
-        if (fresh && route != null && (route.NextTurn(0) >= 0 || route.Length > lead + behind + RunawayDetour))
+        if (fresh && !Ram && route != null && (route.NextTurn(0) >= 0 || route.Length > lead + behind + RunawayDetour))
         {
             if (Verbose)
                 _say(
@@ -150,9 +157,19 @@ public sealed partial class Player
             _route = null;
             route = WayTo(key, goal, held);
         }
-        float left = Follow(route, _keepBehind ? "following the runaway" : "getting ahead of the runaway");
+        float left = Follow(
+            route,
+            Ram ? "running at the runaway"
+                : _keepBehind ? "following the runaway"
+                : "getting ahead of the runaway"
+        );
         if (float.IsNaN(left))
             return;
+        if (Ram)
+        {
+            Drive(left);
+            return;
+        }
         float head = HeadAlong();
         // On its own line behind it, never closer than a safe gap to its tail.
         if (

@@ -13,6 +13,12 @@ public sealed partial class Player
     /// <summary>The last bogie stands at least this far past the near border.</summary>
     const float EntryMargin = 4f;
 
+    /// <summary>The last stop point leaves the train little room: it comes in at walking pace.</summary>
+    bool TightStop { get; set; }
+
+    /// <summary>The least margin at either border of a target part that leaves little room.</summary>
+    const float TightMargin = 0.5f;
+
     /// <summary>Leave this long after the earliest departure that the timetable allows.</summary>
     const float DepartureSlack = 1f;
 
@@ -76,7 +82,7 @@ public sealed partial class Player
     /// Where along the way the head should stand: the train in the middle of the station track, its head short
     /// of the far border and its last bogie past the near one.
     /// </summary>
-    float StopPoint(Route route, int lo, int hi, float from = 0f, float to = 100f)
+    float StopPoint(Route route, int lo, int hi, float from = 0f, float to = 100f, float? fit = null)
     {
         float exit = route.Length;
         float entry = exit - System.Numerics.Vector3.Distance(Track.points[lo], Track.points[hi]);
@@ -94,10 +100,19 @@ public sealed partial class Player
             far = fromLow ? to : 100f - from;
         exit = entry + length * far * 0.01f;
         entry += length * near * 0.01f;
+        float entryMargin = EntryMargin,
+            exitMargin = ExitMargin;
+        // Where the whole train does not fit, only its leading part must, and a tight part leaves even margins.
+        if (fit is { } part && entry + bogies + EntryMargin > exit - ExitMargin)
+        {
+            bogies = part;
+            entryMargin = exitMargin = Math.Clamp((exit - entry - bogies) * 0.5f, TightMargin, EntryMargin);
+        }
+        TightStop = exit - entry - bogies < EntryMargin + ExitMargin;
         float middle = entry + (exit - entry + bogies) * 0.5f;
-        float earliest = entry + bogies + EntryMargin;
-        float latest = exit - ExitMargin;
-        if (earliest > latest)
+        float earliest = entry + bogies + entryMargin;
+        float latest = exit - exitMargin;
+        if (earliest > latest + 0.01f)
             Trouble ??= $"the train ({bogies:0} units) does not fit the station track ({exit - entry:0} units)";
         return MathF.Min(latest, MathF.Max(earliest, middle));
     }

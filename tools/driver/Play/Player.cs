@@ -46,15 +46,20 @@ public sealed partial class Player
     float Now => C.timer;
 
     /// <summary>The play can be played: the level has loaded and the clock runs.</summary>
-    public bool Ready =>
-        controls.CTRLOrNull is { } c
-        && c.train != null
-        && ObjectsGenerator.OGOrNull is { loaded: true }
-        && _game.Time.TimeScale > 0f;
+    public bool Ready => Loaded && _game.Time.TimeScale > 0f;
+
+    /// <summary>The level has loaded, whether or not its clock runs.</summary>
+    bool Loaded => controls.CTRLOrNull is { } c && c.train != null && ObjectsGenerator.OGOrNull is { loaded: true };
 
     /// <summary>One look and one move, before the frame.</summary>
     public void Act()
     {
+        // The message history pauses the play while it is open: a free hunt's task is asked for there.
+        if (Loaded && !C.play_ended && C.free_hunt_mode && C.Panel_Messages is { ActiveSelf: true })
+        {
+            FreeHunt();
+            return;
+        }
         if (!Ready || C.play_ended)
         {
             _hands.ReleaseAll();
@@ -68,17 +73,12 @@ public sealed partial class Player
         }
         _planner ??= MakePlanner();
         _shuntingOnto = -1;
+        if (C.free_hunt_mode && FreeHunt())
+            return;
         var t = C.currentTarget >= 0 && C.currentTarget < C.targets.Length ? C.targets[C.currentTarget] : null;
         if (t == null)
         {
             Doing = "no target";
-            Drive(float.PositiveInfinity, hold: true);
-            return;
-        }
-        if (C.free_hunt_mode)
-        {
-            // A free hunt's tasks are asked for in the message history; the player does not do that yet.
-            Trouble = "the player cannot yet ask for a free-hunt task";
             Drive(float.PositiveInfinity, hold: true);
             return;
         }
@@ -124,7 +124,8 @@ public sealed partial class Player
 
     RoutePlanner MakePlanner()
     {
-        var planner = new RoutePlanner(Track);
+        // An electric train sees where the wire ends, and goes no further.
+        var planner = new RoutePlanner(Track) { Barred = q => Train.is_electric && Track.electricity[q] <= 0f };
         // A buffer stop closes its track: the player sees it there.
         foreach (var b in _game.Objects.FindAll<Blocker>())
             planner.CloseLink(b.cur, b.cur + 1);
@@ -149,7 +150,7 @@ public sealed partial class Player
     /// <summary>Touches nothing, as a player who has walked away.</summary>
     public bool Idle { get; set; }
 
-    /// <summary>Runs into the wagons to couple at full speed, as a careless player.</summary>
+    /// <summary>Runs into the wagons to couple, or at the runaway, at full speed, as a careless player.</summary>
     public bool Ram { get; set; }
 
     /// <summary>Forgets the plan and the times of its last presses, for a play started again from the beginning.</summary>
@@ -161,6 +162,8 @@ public sealed partial class Player
         _servedTarget = -1;
         _switchPressedAt = _reversedAt = _doorPressedAt = _couplePressedAt = _uncoupleAt = _cutAt = -10f;
         _redSince = float.NaN;
+        _caught = false;
+        _runawayLineAt = _runawayLogAt = -100f;
         _passing = -1;
         _hornAt = -100f;
     }

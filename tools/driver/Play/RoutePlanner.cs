@@ -70,6 +70,9 @@ public sealed class RoutePlanner
 
     public void ClearClosed() => _closed.Clear();
 
+    /// <summary>Points that the train may not run onto at all, such as track without wire for an electric train.</summary>
+    public Func<int, bool>? Barred { get; set; }
+
     int N => _track.points.Length;
 
     static int Node(int point, int increment) => point * 2 + (increment == 1 ? 1 : 0);
@@ -149,7 +152,7 @@ public sealed class RoutePlanner
                 }
                 else
                     _track.get_next_point(p, d, out q, out dq);
-                if (q < 0 || q >= n || _closed.Contains((p, q)))
+                if (q < 0 || q >= n || _closed.Contains((p, q)) || Barred?.Invoke(q) == true)
                     continue;
                 float length = Vector3.Distance(_track.points[p], _track.points[q]);
                 // Held track weighs on the cost only: the running distance stays what the train will run.
