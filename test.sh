@@ -42,6 +42,9 @@ logs=$(mktemp -d)
 trap 'rm -rf "$data" "$logs"' EXIT
 dotnet run -c Release --no-build --project tools/workshop -- bake --out "$data" >/dev/null
 cp -r resources/languages resources/*.json "$data"/
+# The track compiler on level_1's raw export, as the level builder wrote it: its time is compile_s.
+dotnet run -c Release --no-build --project tools/workshop -- compile-track "$data/authoring/level_1" "$logs/level_1" level_1 |
+  tail -n 1
 play() {
   local name=$1
   shift

@@ -44,13 +44,14 @@ public sealed partial class Player
             Uncouple(t);
             return;
         }
-        if (Verbose && Standing && Remaining < 0f && Now - _deliveryLogAt > 10f)
+        if (Verbose && Standing && Now - _deliveryLogAt > 10f)
         {
             _deliveryLogAt = Now;
             _say(
-                $"standing past the stop: wagons in the part {Track.check_wagons_of_maintrain_is_on_station(C.currentTarget)}, "
+                $"standing with the wagons: in the part {Track.check_wagons_of_maintrain_is_on_station(C.currentTarget)}, "
                     + $"all coupled {C.check_all_target_wagons_are_connected()}, part {t.start}..{t.end}, "
-                    + $"reversed {Train.reversed}, wagons {Train.Real_wagon_count}, target wagons {t.wagons_tc.Length}"
+                    + $"reversed {Train.reversed}, wagons {Train.Real_wagon_count}, target wagons {t.wagons_tc.Length}, "
+                    + $"track {TrackRange(t.station, t.path)}, held by {HeldBy()}, remaining {Remaining:0}"
             );
         }
         // Wagons left on the target track hold its block: near the end of the way the train runs in beside

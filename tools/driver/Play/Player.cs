@@ -124,8 +124,12 @@ public sealed partial class Player
 
     RoutePlanner MakePlanner()
     {
-        // An electric train sees where the wire ends, and goes no further.
-        var planner = new RoutePlanner(Track) { Barred = q => Train.is_electric && Track.electricity[q] <= 0f };
+        // An electric train sees where the wire ends, and goes no further; chasing a runaway, it may coast
+        // through a short stretch without wire after it (the chase weighs such track against a way instead).
+        var planner = new RoutePlanner(Track)
+        {
+            Barred = q => Train.is_electric && Track.electricity[q] <= 0f && !ChasingRunaway,
+        };
         // A buffer stop closes its track: the player sees it there.
         foreach (var b in _game.Objects.FindAll<Blocker>())
             planner.CloseLink(b.cur, b.cur + 1);
@@ -133,6 +137,11 @@ public sealed partial class Player
             planner.CloseLink(b.cur, b.cur + 1);
         return planner;
     }
+
+    bool ChasingRunaway =>
+        C.currentTarget >= 0
+        && C.currentTarget < C.targets.Length
+        && C.targets[C.currentTarget].type == TargetType.Runaway;
 
     /// <summary>The first point of a station track and its last, by number.</summary>
     (int lo, int hi) TrackRange(int station, int path)

@@ -35,7 +35,9 @@ public static class CompileTrackVerb
             var compiler = new PathAnalizeSave(levelName);
             var rawTrack = LevelFiles.ReadLines(Path.Combine(inDir, PathAnalizeSave.TrackFileName));
             var rawStations = LevelFiles.ReadLines(Path.Combine(inDir, PathAnalizeSave.StationFileName));
+            var clock = System.Diagnostics.Stopwatch.StartNew();
             var compiled = compiler.MakeAll(rawTrack, rawStations, step => output.WriteLine(step));
+            double seconds = clock.Elapsed.TotalSeconds;
             foreach (string warning in compiled.Warnings)
                 errors.WriteLine("warning: " + warning);
             Directory.CreateDirectory(outDir);
@@ -46,7 +48,7 @@ public static class CompileTrackVerb
             output.WriteLine(
                 $"wrote {compiler.TrackOutputName} ({compiler.N} points, {compiler.S} switches, "
                     + $"{compiler.max_block + 1} blocks, {compiler.semaphore_count} signals) and "
-                    + $"{compiler.StationOutputName}; warnings={compiled.Warnings.Count}"
+                    + $"{compiler.StationOutputName}; warnings={compiled.Warnings.Count} compile_s={seconds:0.00}"
             );
             return 0;
         }

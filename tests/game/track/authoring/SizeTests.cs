@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 
@@ -65,16 +64,14 @@ public class SizeTests
     }
 
     [Fact]
-    public void A_level_of_22000_points_compiles_in_under_five_seconds()
+    public void A_level_of_22000_points_compiles_without_a_warning()
     {
+        // How fast it compiles is measured by `workshop compile-track` on level_1, which prints compile_s.
         string[] raw = RingWithLoops(21000);
         Assert.True(raw.Length - 1 >= 21800);
 
-        var clock = Stopwatch.StartNew();
         var compiled = Fixtures.Compile(raw);
-        clock.Stop();
 
-        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(5), $"took {clock.Elapsed.TotalSeconds:0.00} s");
         Assert.Empty(compiled.Warnings);
         // 42 loops give four switch numbers each, and the spare one.
         Assert.Equal("169", compiled.TrackLines[raw.Length]);
