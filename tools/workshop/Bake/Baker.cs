@@ -36,8 +36,6 @@ public static class Baker
         public IReadOnlyList<string> Notes { get; init; } = [];
     }
 
-    static string[] Lines(string text) => text.Split('\n', StringSplitOptions.RemoveEmptyEntries);
-
     public static string InputHash(Layout layout) =>
         Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(Generation + "\n" + layout.Describe())));
 
@@ -54,7 +52,6 @@ public static class Baker
             return new Result(name, true, 0, 0, 0, 0, 0, []);
 
         var level = LevelBuilder.Build(layout);
-        var faults = RuleCheck.Faults(level);
         var land = new Land(level);
         var ground = new Ground(level, land);
         string terrain = Path.Combine(outDir, "terrain");
@@ -68,24 +65,23 @@ public static class Baker
         string rawStations = RawExport.Stations(level);
         File.WriteAllText(Path.Combine(work, "path.txt"), rawTrack);
         File.WriteAllText(Path.Combine(work, "stations.txt"), rawStations);
-        var compiled = new Headshunt.Railway.PathAnalizeSave(name).MakeAll(Lines(rawTrack), Lines(rawStations));
+        var compiled = CompiledLevel.Compile(name, rawTrack, rawStations);
         File.WriteAllLines(Path.Combine(terrain, name + "_path.txt"), compiled.TrackLines);
         File.WriteAllLines(Path.Combine(terrain, name + "_stations.txt"), compiled.StationLines);
-        // The game's own reader must take what the compiler wrote.
+        // The game's own reader must take what the compiler wrote, and its stepping must follow every route.
+        Headshunt.Railway.PathAnalizer? network = null;
+        string? unreadable = null;
         try
         {
-            var network = new Headshunt.Railway.PathAnalizer();
-            network.read_track(
-                new Headshunt.Railway.TrackFileReader(name + "_path", string.Join('\n', compiled.TrackLines))
-            );
-            network.read_stations(
-                new Headshunt.Railway.TrackFileReader(name + "_stations", string.Join('\n', compiled.StationLines))
-            );
+            network = CompiledLevel.Load(name, compiled);
         }
         catch (Headshunt.Railway.TrackFileException e)
         {
-            faults.Add($"{name}: the game cannot read the compiled track: {e.Message}");
+            unreadable = $"{name}: the game cannot read the compiled track: {e.Message}";
         }
+        var faults = RuleCheck.Faults(level, network);
+        if (unreadable != null)
+            faults.Add(unreadable);
         File.WriteAllText(Path.Combine(terrain, name + "_places.txt"), RawExport.Places(level));
 
         var track = TrackMesh.Tiles(level);

@@ -2,7 +2,10 @@ using System.CommandLine;
 
 namespace Headshunt.Workshop.Levels;
 
-/// <summary>`check`: lays every shipped level and tests it against the railway rules that need no game.</summary>
+/// <summary>
+/// `check`: lays and compiles every shipped level, tests it against the railway rules and follows each signal route
+/// with the game's own stepping.
+/// </summary>
 public static class CheckVerb
 {
     public static Command Build()
@@ -21,7 +24,13 @@ public static class CheckVerb
             var found = RuleCheck.Faults(level);
             foreach (var (signal, length) in RuleCheck.OpenLineBlocks(level))
                 if (length < Rules.MinBlockLength || length > Rules.BlockLength + 0.5f)
-                    found.Add($"{layout.Name}: the open-line block after signal point {signal} is {length:0} long");
+                    found.Add(
+                        RuleCheck.Describe(
+                            9,
+                            layout.Name,
+                            $"the open-line block after signal point {signal} is {length:0} long"
+                        )
+                    );
             foreach (var f in found)
                 errors.WriteLine("error: " + f);
             faults += found.Count;

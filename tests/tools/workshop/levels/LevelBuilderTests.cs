@@ -24,6 +24,7 @@ public class LevelBuilderTests
     [Fact]
     public void The_small_level_keeps_the_rules_that_need_no_game()
     {
+        // Every rule that needs no game, the ladders and the signal routes followed on the compiled level among them.
         Assert.Empty(RuleCheck.Faults(Level));
         foreach (var (point, block) in RuleCheck.OpenLineBlocks(Level))
             Assert.True(block is >= 300 and <= 900, $"the block after signal point {point} is {block} long");
@@ -72,41 +73,89 @@ public class LevelBuilderTests
         Assert.Contains(Level.Points, p => p.Direction == 0);
     }
 
-    [Fact]
-    public void Between_two_signals_a_straight_run_meets_at_most_one_facing_switch()
+    /// <summary>
+    /// The first two facing switches on the outward main track with open line between them, and signals on it: a
+    /// branch that starts on a point of the main, numbered the main's way, leaves it facing a train running outwards.
+    /// </summary>
+    static (int First, int Second) FacingPairOnTheMain(BuiltLevel level)
     {
-        var pts = Level.Points;
-        // A branch end lying on a point makes that point a switch; it faces the way in which the branch leaves.
-        var facing = new Dictionary<int, List<int>>();
-        for (int e = 0; e < pts.Count; e++)
-        {
-            int linked =
-                pts[e].Prev < 0 ? pts[e].Next
-                : pts[e].Next < 0 ? pts[e].Prev
-                : -1;
-            if (linked < 0)
-                continue;
-            int on = pts.FindIndex(p => p.Prev >= 0 && p.Next >= 0 && (p.Position - pts[e].Position).Length() < 0.015f);
-            var q = pts[linked].Position;
-            int way = (q - pts[pts[on].Next].Position).Length() < (q - pts[pts[on].Prev].Position).Length() ? 1 : -1;
-            facing.TryAdd(on, []);
-            facing[on].Add(way);
-        }
-        foreach (int way in new[] { 1, -1 })
-            for (int start = 0; start < pts.Count; start++)
+        var pts = level.Points;
+        var starts = pts.Where(p => p.Prev == TrackPoint.Open).Select(p => p.Position).ToList();
+        int last = -1;
+        for (int c = 0; pts[c].Next == c + 1; c++)
+            if (starts.Any(s => (s - pts[c].Position).Length() < 0.015f))
             {
-                if (!pts[start].IsSignal)
-                    continue;
-                int met = 0;
-                for (
-                    int c = way > 0 ? pts[start].Next : pts[start].Prev;
-                    c >= 0 && !pts[c].IsSignal;
-                    c = way > 0 ? pts[c].Next : pts[c].Prev
-                )
-                    if (facing.TryGetValue(c, out var ways) && ways.Contains(way))
-                        met++;
-                Assert.True(met <= 1, $"{met} facing switches after signal point {start}, direction {way}");
+                var between = Enumerable.Range(last + 1, Math.Max(0, c - last - 1)).ToList();
+                if (last >= 0 && between.Any(i => pts[i].IsSignal) && between.All(i => pts[i].Border == 0))
+                    return (last, c);
+                last = c;
             }
+        throw new InvalidOperationException("the main track has no two facing switches with a signal between them");
+    }
+
+    public static TheoryData<string> Breaks => ["broken ladder", "dead end", "bad station border"];
+
+    [Theory]
+    [MemberData(nameof(Breaks))]
+    public void The_check_names_the_rule_and_the_place_of_a_broken_level(string fault)
+    {
+        var level = LevelBuilder.Build(Small());
+        var pts = level.Points;
+        // Each fault must be reported, starting with these words; the first is the whole of its message.
+        string[] expected;
+        switch (fault)
+        {
+            case "broken ladder":
+            {
+                // Take away the signals between two facing switches: one stretch now meets both.
+                var (first, second) = FacingPairOnTheMain(level);
+                for (int i = first + 1; i < second; i++)
+                    if (pts[i].IsSignal)
+                        pts[i].Block = pts[i - 1].Block;
+                int signal = first;
+                while (!pts[signal].IsSignal)
+                    signal--;
+                expected =
+                [
+                    $"rule 6 (loops nest): level_9: after signal point {signal}, direction +1, the straight run "
+                        + $"meets 2 facing switches before the next signal, at points {first}, {second}",
+                    // The first switch is never branched off, so the routes beyond it lead elsewhere.
+                    $"rule 6 (loops nest): level_9: signal point {signal}, direction +1, route 1 of 3 arrives at ",
+                ];
+                break;
+            }
+            case "dead end":
+            {
+                // Cut the outward main in the middle of its first block.
+                int cut = level.Signals[0].Point + 10;
+                pts[cut].Next = TrackPoint.Open;
+                pts[cut + 1].Prev = TrackPoint.Open;
+                expected =
+                [
+                    $"rule 2 (no dead end): level_9: the open end {cut} lies on no track",
+                    $"rule 2 (no dead end): level_9: the open end {cut + 1} lies on no track",
+                ];
+                break;
+            }
+            default:
+            {
+                var (_, exit) = level.Stations[0].Tracks[0];
+                pts[exit].Block = pts[exit - 1].Block;
+                expected =
+                [
+                    $"rule 11 (station borders): level_9: station 1 (alder): a border of track "
+                        + $"{level.Stations[0].Tracks[0].Entry}..{exit} is no signal point",
+                ];
+                break;
+            }
+        }
+        var faults = RuleCheck.Faults(level);
+        Assert.Contains(expected[0], faults);
+        foreach (string start in expected)
+            Assert.Contains(faults, f => f.StartsWith(start));
+        // Whatever else the break upsets, the check puts it down to the same rule.
+        string rule = expected[0][..expected[0].IndexOf(':')];
+        Assert.All(faults, f => Assert.StartsWith(rule + ":", f));
     }
 
     [Fact]
@@ -208,19 +257,9 @@ public class CompiledLevelTests
                 .Tupik("tupik")
                 .Straight(400)
         );
-        static string[] Lines(string text) => text.Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        var compiled = new Headshunt.Railway.PathAnalizeSave("level_9").MakeAll(
-            Lines(RawExport.Path(level)),
-            Lines(RawExport.Stations(level))
-        );
+        var compiled = CompiledLevel.Compile(level);
         Assert.Empty(compiled.Warnings);
-        var network = new Headshunt.Railway.PathAnalizer();
-        network.read_track(
-            new Headshunt.Railway.TrackFileReader("level_9_path", string.Join('\n', compiled.TrackLines))
-        );
-        network.read_stations(
-            new Headshunt.Railway.TrackFileReader("level_9_stations", string.Join('\n', compiled.StationLines))
-        );
+        var network = CompiledLevel.Load(level.Name, compiled);
         Assert.Equal(level.Points.Count, network.points.Length);
         // Three loops and two crossovers and the tupik's loop: six branches, two ends each, a switch at either end.
         int branches = 6;
