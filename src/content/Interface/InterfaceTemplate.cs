@@ -242,7 +242,9 @@ public static class InterfaceTemplate
         recoverBar.Image(Shade, corner: 7f, touch: false);
         Fill(g, "Fill", recoverBar).Image(Amber, corner: 7f, touch: false).Fill = FillMethod.Horizontal;
 
-        var arrow = Rect(g, "Image_TARGET_ARROW", top, Center, Vector2.Zero, new(64, 64));
+        // Above the middle, where the train camera keeps the driven train: an arrow over the train read as
+        // marking the train itself, not as pointing the way.
+        var arrow = Rect(g, "Image_TARGET_ARROW", top, Center, new(0, 170), new(64, 64));
         arrow.Image(Amber, "textures/ui/target_arrow", touch: false);
         Rect(g, "Text_TARGET_DISTANCE", arrow, Bottom, new(0, -28), new(120, 26)).Text("", 18f, Ink);
     }
@@ -283,6 +285,8 @@ public static class InterfaceTemplate
     {
         var map = Fill(g, "Panel_Minimap", canvas);
         map.Image(Rgba.Clear);
+        // The map covers the console's map button: its own, in the same place and on the same key, closes it.
+        Button(g, map, "Image_MAP_OFF", "map", TopRight, new(-(Edge + Small + Gap), -Edge), Small, "M");
         // Under the readouts board and its progress bar, which stay over the map.
         var follow = Rect(g, "Image_FOLLOW_TRAIN", map, TopLeft, new(Edge, -(Edge + 142)), new(Small, Small));
         follow.Image(Glass, "textures/ui/follow_train", corner: Small * 0.22f);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Headshunt.Workshop.Art.Pictures;
 
 namespace Headshunt.Workshop.Levels;
 
@@ -228,10 +229,26 @@ public sealed class Ground
             return new Vector4(0, 0, 0, 1);
         if (land.LaneDistance(x, z) < 5)
             return new Vector4(0, 0, 1, 0);
-        float field = MathF.Sin(x * 0.011f) * MathF.Sin(z * 0.013f) > 0.35f ? 1 : 0;
+        float field = IsCropParcel(x, z) ? 1 : 0;
         // Bare earth only shows through on a bank, never covers it: whole patches of it read as dark smudges.
         float steep = Math.Clamp((0.93f - normal.Y) * 6, 0, SteepestEarth);
         return new Vector4((1 - field) * (1 - steep), field * (1 - steep), steep, 0);
+    }
+
+    /// <summary>The farmland is cut into parcels, rows of them staggered; a share of them is under crops.</summary>
+    const float ParcelWidth = 170f,
+        ParcelDepth = 120f,
+        CropShare = 0.42f;
+
+    /// <summary>Parcel numbers repeat only beyond any level's size.</summary>
+    const int ParcelPeriod = 1 << 16;
+
+    static bool IsCropParcel(float x, float z)
+    {
+        int row = (int)MathF.Floor(z / ParcelDepth);
+        float stagger = Paint.Hash(row, 0, ParcelPeriod, 7) * ParcelWidth;
+        int column = (int)MathF.Floor((x + stagger) / ParcelWidth);
+        return Paint.Hash(column, row, ParcelPeriod, 11) < CropShare;
     }
 
     static float Smooth(float t)

@@ -27,7 +27,14 @@ public sealed partial class ConsoleKeys : Component
         [Key.P] = "Image_PAUSE",
     };
 
+    /// <summary>Buttons that take a key over from its console button while they are shown, over it.</summary>
+    public static readonly IReadOnlyDictionary<Key, string> Overlays = new Dictionary<Key, string>
+    {
+        [Key.M] = "Image_MAP_OFF",
+    };
+
     readonly Dictionary<Key, UiRect?> _rects = [];
+    readonly Dictionary<Key, UiRect?> _overlays = [];
 
     protected override void Start() => Game.Input.KeyResolver = Where;
 
@@ -38,16 +45,20 @@ public sealed partial class ConsoleKeys : Component
     }
 
     /// <summary>The middle of the key's button, or null when the key has no shown button.</summary>
-    public Vector2? Where(Key key)
+    public Vector2? Where(Key key) =>
+        Shown(Find(_overlays, Overlays, key))?.Screen.Center ?? Shown(Find(_rects, Buttons, key))?.Screen.Center;
+
+    UiRect? Find(Dictionary<Key, UiRect?> found, IReadOnlyDictionary<Key, string> names, Key key)
     {
-        if (!_rects.TryGetValue(key, out var rect))
+        if (!found.TryGetValue(key, out var rect))
         {
-            rect = Buttons.TryGetValue(key, out var name) ? Object.Game.Find(name)?.GetComponent<UiRect>() : null;
+            rect = names.TryGetValue(key, out var name) ? Object.Game.Find(name)?.GetComponent<UiRect>() : null;
             if (rect != null)
-                _rects[key] = rect;
+                found[key] = rect;
         }
-        if (rect == null || rect.IsRemoved || !rect.Object.ActiveInHierarchy)
-            return null;
-        return rect.Screen.Center;
+        return rect;
     }
+
+    static UiRect? Shown(UiRect? rect) =>
+        rect == null || rect.IsRemoved || !rect.Object.ActiveInHierarchy ? null : rect;
 }
