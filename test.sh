@@ -53,7 +53,7 @@ play() {
 for n in "${won_missions[@]}"; do play "mission_$n" "mission_$n" --minutes 25 & done
 # Free play: a sequence is won when its list wraps once, with a train that the menu offers for it.
 play sequence_passenger fp_level_1 --task sequence_passenger --train trains/r2 --minutes 60 &
-play sequence_freight fp_level_1 --task sequence_freight --train trains/chs2t --minutes 60 &
+play sequence_freight fp_level_1 --task sequence_freight --train trains/ve10 --minutes 60 &
 # Lost by the timetable when nobody drives, by an accident when the player rams the wagons, and by the runaway
 # when the player runs into it; won after the restart.
 play timetable mission_2 --idle --restarts 1 --minutes 25 &

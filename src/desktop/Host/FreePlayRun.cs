@@ -28,6 +28,9 @@ sealed class FreePlayRun
     readonly GL _gl;
     FrameStats? _stats;
     double _playableAt = double.NaN;
+    double _lastFrameAt;
+    double _slowestLoadFrame;
+    int _loadFrames;
     int _arrivals;
 
     public FreePlayRun(Game game, Options options, GL gl, TextWriter output)
@@ -48,6 +51,12 @@ sealed class FreePlayRun
     {
         if (!_pilot.Playable)
         {
+            if (!double.IsNaN(_pilot.StartPressedAt))
+            {
+                _loadFrames++;
+                _slowestLoadFrame = Math.Max(_slowestLoadFrame, now - _lastFrameAt);
+            }
+            _lastFrameAt = now;
             if (now < GiveUpAfter * (_arrivals + 1))
                 return true;
             _output.WriteLine($"headshunt: {_options.FreePlay} did not become playable through the menu");
@@ -59,7 +68,12 @@ sealed class FreePlayRun
             _playableAt = now;
             _arrivals++;
             // Models still on their way to the card are drawn a few a frame from here on.
-            Say($"load_s={now - _pilot.StartPressedAt:0.00} meshes_pending={renderer.MeshesPending} {_pilot.Choice}");
+            Say(
+                $"load_s={now - _pilot.StartPressedAt:0.00} load_frames={_loadFrames} hidden_frames={renderer.HiddenFrames} "
+                    + $"slowest_load_frame_ms={_slowestLoadFrame * 1000:0} meshes_pending={renderer.MeshesPending} {_pilot.Choice}"
+            );
+            _loadFrames = 0;
+            _slowestLoadFrame = 0;
             if (_options.Trips > 0)
                 Say($"trip={_arrivals - 1} {Memory(_gl)}");
         }

@@ -126,6 +126,9 @@ public sealed partial class Renderer : IDisposable
         return vao;
     }
 
+    /// <summary>Frames in which a loading screen hid the world, so that it was not drawn.</summary>
+    public int HiddenFrames { get; private set; }
+
     /// <summary>Draws one frame of the game into the window's framebuffer of the given size in pixels.</summary>
     public void Draw(int width, int height)
     {
@@ -136,13 +139,19 @@ public sealed partial class Renderer : IDisposable
         int samples = _game.Render.AntiAliasing is 2 or 4 or 8 ? _game.Render.AntiAliasing : 1;
         EnsureFrameBuffers(width, height, samples);
         Collect();
-        DrawShadowMap();
+        // Under a loading screen the world cannot be seen: it is collected and reported as usual, not drawn.
+        bool hidden = Interface.CoversScreen(_game, new Vector2(width, height));
+        if (hidden)
+            HiddenFrames++;
+        if (!hidden)
+            DrawShadowMap();
         _gl.BindFramebuffer(FramebufferTarget.Framebuffer, _scene!.Id);
         _gl.Viewport(0, 0, (uint)width, (uint)height);
         _gl.ClearColor(0f, 0f, 0f, 1f);
         _gl.Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit);
-        foreach (var cam in _cameras)
-            DrawCamera(cam, width, height);
+        if (!hidden)
+            foreach (var cam in _cameras)
+                DrawCamera(cam, width, height);
         ReportVisibility();
 
         // Resolve the samples, draw the interface at full resolution on top, then show the frame.

@@ -43,6 +43,34 @@ public static partial class Interface
     public static IReadOnlyList<DrawItem> DrawList(Game game) => game.Shared<InterfaceState>().Items;
 
     /// <summary>
+    /// Whether this frame's interface holds a plain, opaque, square-cornered panel over the whole screen (a
+    /// loading screen), so that nothing drawn under the interface can be seen.
+    /// </summary>
+    public static bool CoversScreen(Game game, Vector2 screen)
+    {
+        foreach (var item in game.Shared<InterfaceState>().Items)
+        {
+            var r = item.Rect;
+            if (
+                item.Layout == null
+                && item.Sprite == null
+                && item.Image?.Picture == null
+                && item.Color.A >= 0.999f
+                && item.Angle == 0f
+                && item.CornerRadius <= 0f
+                && !item.Clipped
+                && (item.Fill == FillMethod.None || item.FillAmount >= 1f)
+                && r.X <= 0.5f
+                && r.Y <= 0.5f
+                && r.X + r.Width >= screen.X - 0.5f
+                && r.Y + r.Height >= screen.Y - 0.5f
+            )
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>
     /// The top-most touch target under a point (pixels from the bottom-left corner) as it was drawn
     /// last: an image or text that takes touches, shown, not cut away, under groups that block touches
     /// and are interactable. Null when the point hits no interface.

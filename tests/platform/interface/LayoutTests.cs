@@ -77,6 +77,38 @@ public class LayoutTests
         Assert.Equal(new ScreenRect(512, 374, 100, 20), inBar.GetComponent<UiRect>()!.Screen);
     }
 
+    [Theory]
+    // How the full-screen panel is drawn → whether it hides everything under the interface
+    [InlineData("plain", true)]
+    [InlineData("see-through", false)]
+    [InlineData("faded group", false)]
+    [InlineData("rounded", false)]
+    [InlineData("picture", false)]
+    [InlineData("short of the edge", false)]
+    [InlineData("hidden", false)]
+    public void Only_a_plain_opaque_panel_over_the_whole_screen_covers_it(string how, bool covers)
+    {
+        var ui = new UiScene();
+        var holder = ui.Rect("holder", null, r => r.Stretch());
+        if (how == "faded group")
+            holder.AddComponent<UiGroup>(g => g.Alpha = 0.9f);
+        var panel =
+            how == "short of the edge"
+                ? ui.Box("panel", holder, 0, 0, 1000, 768)
+                : ui.Rect("panel", holder, r => r.Stretch()).AddComponent<UiImage>();
+        panel.Color = new Rgba(0.1f, 0.1f, 0.1f, how == "see-through" ? 0.95f : 1f);
+        if (how == "rounded")
+            panel.CornerRadius = 8f;
+        if (how == "picture")
+            panel.Sprite = "textures/ui/close";
+        ui.Box("button", null, 10, 10, 50, 50);
+        if (how == "hidden")
+            panel.Object.SetActive(false);
+        ui.Frame();
+
+        Assert.Equal(covers, Toolkit.CoversScreen(ui.Game, new Vector2(1024, 768)));
+    }
+
     [Fact]
     public void Groups_multiply_alpha_and_a_group_that_ignores_its_parents_starts_again()
     {

@@ -37,6 +37,25 @@ public sealed partial class Player
         return _route.Steps[i].Distance - Vector3.Distance(Train.pos, Track.points[Train.cur]);
     }
 
+    /// <summary>Loose wagons that have held the player at a red: their track is kept off until the play starts again.</summary>
+    readonly HashSet<int> _standingInTheWay = [];
+
+    bool IsLoose(int id) => id >= 0 && _game.Objects.FindAll<FreeTrain>().Any(f => f.train_id == id && f.Enabled);
+
+    /// <summary>Whether loose wagons that stood in the way hold a point's track.</summary>
+    bool HeldByStandingWagons(int point)
+    {
+        if (_standingInTheWay.Count == 0)
+            return false;
+        int path = Track.points_path[point],
+            block = Track.points_block[point];
+        int byPath = path >= 0 ? Track.paths[path] : -1,
+            byBlock = block >= 0 ? Track.blocks[block] : -1;
+        return In(byPath) || In(byBlock);
+
+        bool In(int id) => id >= 0 && id != _shuntingOnto && _standingInTheWay.Contains(id);
+    }
+
     /// <summary>Whether another train (not this one, nor the wagons it is going to couple) holds a point's track.</summary>
     bool HeldByOthers(int point)
     {
@@ -297,6 +316,13 @@ public sealed partial class Player
             path = C.path;
         int byBlock = block >= 0 ? Track.blocks[block] : -1,
             byPath = path >= 0 ? Track.paths[path] : -1;
+        // Wagons left standing do not move off: the player looks for a way round them.
+        int standing = byPath >= 0 ? byPath : byBlock;
+        if (standing != _shuntingOnto && IsLoose(standing) && _standingInTheWay.Add(standing))
+        {
+            _say($"wagons {standing}{NameOf(standing)} stand in the way: looking for another way");
+            _route = null;
+        }
         string holder =
             byPath == Track.blocker_id
                 ? $"a buffer stop holds path {path}, the path of point {C.point1} beyond the signal"
