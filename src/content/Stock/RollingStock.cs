@@ -150,9 +150,19 @@ public static class RollingStock
         return path;
     }
 
-    /// <summary>Bogies share one picture per train; every other part wears the vehicle's own.</summary>
-    static string TextureFor(string part, string model) =>
-        part.Contains("telejka") || part.Contains("telegka") ? model.Split('_')[0] + "_telejka" : model;
+    /// <summary>Bogies wear the picture that the texturing rules give their group; every other part the vehicle's own.</summary>
+    static string TextureFor(string part, string model)
+    {
+        string regular = RollingStockTextures.TextureOfGroup(WithoutCopyNumber(part));
+        return regular.EndsWith("_telejka", StringComparison.Ordinal) ? regular : model;
+    }
+
+    /// <summary>A drawn part's file is named after its group with the copy's number: "r2_telejka_1".</summary>
+    static string WithoutCopyNumber(string part)
+    {
+        int cut = part.LastIndexOf('_');
+        return cut > 0 && cut < part.Length - 1 && part[(cut + 1)..].All(char.IsAsciiDigit) ? part[..cut] : part;
+    }
 
     /// <summary>The template of a drivable train: a root with both owners, its own units under it.</summary>
     public static Template LocomotiveTemplate(Locomotive l) =>

@@ -15,9 +15,6 @@ public sealed partial class Player
     /// <summary>After uncoupling, wait this long for the delivery check to count the wagons or send them back.</summary>
     const float VerdictWait = 5f;
 
-    /// <summary>Within this distance of the stop, a red held by standing wagons is passed at shunting pace.</summary>
-    const float IntoOccupiedTrack = 400f;
-
     void Delivery(Targets t)
     {
         bool coupled = C.check_all_target_wagons_are_connected();
@@ -26,6 +23,7 @@ public sealed partial class Player
         {
             Doing = "waiting for the delivery to count";
             Drive(0f, hold: true);
+            RememberLeft(t);
             return;
         }
         if (!coupled && LooseConsistOf(t) != null)
@@ -54,18 +52,153 @@ public sealed partial class Player
                     + $"track {TrackRange(t.station, t.path)}, held by {HeldBy()}, remaining {Remaining:0}"
             );
         }
-        // Wagons left on the target track hold its block: near the end of the way the train runs in beside
-        // them at shunting pace.
+        if (NudgeIntoPart(t))
+            return;
+        // Wagons left on the target track hold its block: the train runs in beside them at shunting pace. Wagons
+        // elsewhere in a block ahead may foul a turnout on the way, so their red is waited at.
         var (lo, hi) = TrackRange(t.station, t.path);
-        int? holder = HeldBy();
+        int? exit = null;
         foreach (var loose in _game.Objects.FindAll<FreeTrain>())
-            if (
-                loose.Enabled
-                && loose.Object.ActiveInHierarchy
-                && (InRange(loose.cur, lo, hi) || loose.train_id == holder && Remaining < IntoOccupiedTrack)
-            )
+            if (loose.Enabled && loose.Object.ActiveInHierarchy && InRange(loose.cur, lo, hi))
+            {
                 _shuntingOnto = loose.train_id;
-        RunToStationTrack(t, t.start, t.end, LeadingLength(t));
+                exit = ExitPast(t, loose, lo, hi);
+            }
+        RunToStationTrack(t, t.start, t.end, LeadingLength(t), exit);
+    }
+
+    /// <summary>The track under wagons that the player has delivered, by their consist: it is not run onto again.</summary>
+    readonly Dictionary<int, HashSet<int>> _leftWagons = [];
+
+    void RememberLeft(Targets t)
+    {
+        if (t.wagons_tc.Length == 0 || t.wagons_tc[0].ftcur is not { Enabled: true } loose)
+            return;
+        var wagons = new List<Vector3>();
+        for (int i = 0; i < loose.Real_wagon_count && i < loose.wagon_tc.Length; i++)
+            if (loose.wagon_tc[i] is { } w)
+                wagons.Add(w.Object.Position);
+        _leftWagons[loose.train_id] = PointsUnder(loose, wagons);
+    }
+
+    /// <summary>Whether wagons that the player left stand on a point, unless they are the ones it is going to couple.</summary>
+    bool UnderLeftWagons(int point)
+    {
+        // Only a free hunt sends the player back past wagons that it left in a siding on its own errand; a
+        // mission's way on may lead past them on the next track of the same yard, which this would close.
+        if (!C.free_hunt_mode)
+            return false;
+        foreach (var (id, points) in _leftWagons)
+            if (id != _shuntingOnto && points.Contains(point))
+                return !NearOwnTrain(Track.points[point]);
+        return false;
+    }
+
+    /// <summary>Whether a place lies by the driven train itself, which may always move off from where it stands.</summary>
+    bool NearOwnTrain(Vector3 p)
+    {
+        for (int i = 0; i < Train.Real_wagon_count; i++)
+            if (Vector3.Distance(p, Train.wagon_pos[i]) < 25f || Vector3.Distance(p, Train.wagon_pos_2[i]) < 25f)
+                return true;
+        return false;
+    }
+
+    /// <summary>
+    /// The border of the target track towards which the train must run to reach the target part without passing
+    /// the wagons that stand on the track: away from the end where they stand.
+    /// </summary>
+    int ExitPast(Targets t, FreeTrain standing, int lo, int hi)
+    {
+        Vector3 from = Track.points[lo],
+            to = Track.points[hi];
+        var e = Vector3.Normalize(to - from);
+        float middle = Vector3.Distance(from, to) * (t.start + t.end) * 0.005f;
+        float sum = 0f;
+        int n = 0;
+        for (int i = 0; i < standing.Real_wagon_count && i < standing.wagon_tc.Length; i++)
+            if (standing.wagon_tc[i] is { } w)
+            {
+                sum += Vector3.Dot(w.Object.Position - from, e);
+                n++;
+            }
+        // Wagons beyond the part, towards the higher border: come in from the lower one and run towards them.
+        return n == 0 || sum / n > middle ? hi : lo;
+    }
+
+    /// <summary>Within this of a target part's ends the wagons count as inside it for the nudge.</summary>
+    const float NudgeMargin = 0.8f;
+
+    bool _nudging;
+
+    /// <summary>
+    /// Stopped on the target track with the wagons partly outside the target part: a driver looks out and
+    /// moves them in at walking pace, turning round first when they must go back. True while it does.
+    /// </summary>
+    bool NudgeIntoPart(Targets t)
+    {
+        if (!_nudging && (!Standing || _lastStopLeft > 5f))
+            return false;
+        var (lo, hi) = TrackRange(t.station, t.path);
+        if (!InRange(Train.cur, lo, hi))
+            return _nudging = false;
+        Vector3 from = Track.points[lo],
+            to = Track.points[hi];
+        float length = Vector3.Distance(from, to);
+        var e = Vector3.Normalize(to - from);
+        float At(Vector3 p) => Vector3.Dot(p - from, e);
+        float partFrom = length * t.start * 0.01f + NudgeMargin,
+            partTo = length * t.end * 0.01f - NudgeMargin;
+        float low = float.PositiveInfinity,
+            high = float.NegativeInfinity;
+        for (int i = 0; i < Train.Real_wagon_count; i++)
+        {
+            var w = Train.wagon_tc[i];
+            if (Array.IndexOf(t.wagons_tc, w) < 0)
+                continue;
+            var axis = Vector3.Normalize(Train.wagon_dir[i]);
+            float a = At(Train.wagon_pos[i] + axis * w.first_axis),
+                b = At(Train.wagon_pos_2[i] - axis * w.third_axis);
+            low = MathF.Min(low, MathF.Min(a, b));
+            high = MathF.Max(high, MathF.Max(a, b));
+        }
+        if (!float.IsFinite(low) || high - low > partTo - partFrom)
+            return _nudging = false;
+        float shift =
+            low < partFrom ? partFrom - low
+            : high > partTo ? partTo - high
+            : 0f;
+        if (MathF.Abs(shift) < 0.3f)
+        {
+            Drive(0f, hold: true);
+            return _nudging = !Standing;
+        }
+        // Which way along the track the train runs when driven: towards its head.
+        float head = At(Train.pos),
+            tail = At(Train.wagon_pos_2[Train.Real_wagon_count - 1]),
+            other = At(Train.wagon_pos[0]);
+        float farEnd = MathF.Abs(tail - head) > MathF.Abs(other - head) ? tail : other;
+        bool forward = MathF.Sign(head - farEnd) == MathF.Sign(shift);
+        _nudging = true;
+        Doing = $"setting the wagons {MathF.Abs(shift):0.0} units into the target part";
+        if (!forward)
+        {
+            if (!Standing)
+                Brake();
+            else if (Now - _reversedAt > 1f)
+            {
+                Coast();
+                _hands.Press(Key.R);
+                _reversedAt = Now;
+                _route = null;
+                _say($"turn round to set the wagons {MathF.Abs(shift):0.0} units back into the part");
+            }
+            return true;
+        }
+        if (Train.speed > MathF.Min(TouchSpeed, 0.5f + MathF.Abs(shift) * 0.5f))
+            Brake();
+        else
+            Throttle();
+        return true;
     }
 
     /// <summary>

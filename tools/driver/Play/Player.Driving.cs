@@ -37,25 +37,6 @@ public sealed partial class Player
         return _route.Steps[i].Distance - Vector3.Distance(Train.pos, Track.points[Train.cur]);
     }
 
-    /// <summary>Loose wagons that have held the player at a red: their track is kept off until the play starts again.</summary>
-    readonly HashSet<int> _standingInTheWay = [];
-
-    bool IsLoose(int id) => id >= 0 && _game.Objects.FindAll<FreeTrain>().Any(f => f.train_id == id && f.Enabled);
-
-    /// <summary>Whether loose wagons that stood in the way hold a point's track.</summary>
-    bool HeldByStandingWagons(int point)
-    {
-        if (_standingInTheWay.Count == 0)
-            return false;
-        int path = Track.points_path[point],
-            block = Track.points_block[point];
-        int byPath = path >= 0 ? Track.paths[path] : -1,
-            byBlock = block >= 0 ? Track.blocks[block] : -1;
-        return In(byPath) || In(byBlock);
-
-        bool In(int id) => id >= 0 && id != _shuntingOnto && _standingInTheWay.Contains(id);
-    }
-
     /// <summary>Whether another train (not this one, nor the wagons it is going to couple) holds a point's track.</summary>
     bool HeldByOthers(int point)
     {
@@ -184,6 +165,12 @@ public sealed partial class Player
         return float.IsNaN(head) ? 0f : route.Length - head;
     }
 
+    /// <summary>When the player last threw each switch, and to which state.</summary>
+    readonly Dictionary<int, (float At, int To)> _thrownAt = [];
+
+    /// <summary>A switch thrown is not thrown back for this long.</summary>
+    const float RethrowAfter = 20f;
+
     /// <summary>Throws the selected switch when it stands against the way.</summary>
     void SetSwitches()
     {
@@ -192,8 +179,19 @@ public sealed partial class Player
             return;
         if (Track.switch_state[s] == wanted || Now - _switchPressedAt < 0.5f)
             return;
+        // Two plans of nearly the same cost must not throw a switch to and fro, which is how a player throws
+        // one under a train that is coming: a switch thrown is left for a while.
+        if (
+            !ChasingRunaway
+            && _thrownAt.TryGetValue(s, out var last)
+            && last.To == Track.switch_state[s]
+            && Now - last.At < RethrowAfter
+            && Now >= last.At
+        )
+            return;
         _hands.Press(Key.Space);
         _switchPressedAt = Now;
+        _thrownAt[s] = (Now, wanted);
         _say($"switch {s} at point {Track.switch_point_number[s]} to {(wanted == 1 ? "the branch" : "straight")}");
     }
 
@@ -316,13 +314,6 @@ public sealed partial class Player
             path = C.path;
         int byBlock = block >= 0 ? Track.blocks[block] : -1,
             byPath = path >= 0 ? Track.paths[path] : -1;
-        // Wagons left standing do not move off: the player looks for a way round them.
-        int standing = byPath >= 0 ? byPath : byBlock;
-        if (standing != _shuntingOnto && IsLoose(standing) && _standingInTheWay.Add(standing))
-        {
-            _say($"wagons {standing}{NameOf(standing)} stand in the way: looking for another way");
-            _route = null;
-        }
         string holder =
             byPath == Track.blocker_id
                 ? $"a buffer stop holds path {path}, the path of point {C.point1} beyond the signal"

@@ -35,10 +35,23 @@ public sealed partial class Player
     /// <summary>Into a part that leaves little room, the last stretch is taken at walking pace.</summary>
     const float TightApproach = 80f;
 
-    void RunToStationTrack(Targets t, float from = 0f, float to = 100f, float? fit = null)
+    float _stopLogAt = -10f;
+
+    /// <summary>How far the head had still to go to its stop point when last planned, along the way.</summary>
+    float _lastStopLeft = float.PositiveInfinity;
+
+    void RunToStationTrack(Targets t, float from = 0f, float to = 100f, float? fit = null, int? exit = null)
     {
         var (lo, hi) = TrackRange(t.station, t.path);
-        var route = WayTo(C.currentTarget, (p, q, _) => InRange(p, lo, hi) && (q == lo || q == hi) && p != q);
+        var route = WayTo(
+            C.currentTarget * 10
+                + (
+                    exit == lo ? 1
+                    : exit == hi ? 2
+                    : 0
+                ),
+            (p, q, _) => InRange(p, lo, hi) && (exit is { } e ? q == e : q == lo || q == hi) && p != q
+        );
         if (TurnRoundIfDue())
             return;
         if (route == null)
@@ -51,7 +64,20 @@ public sealed partial class Player
         float head = HeadAlong();
         float stop = StopPoint(route, lo, hi, from, to, fit);
         float left = float.IsNaN(head) ? 0f : stop - head;
-        Drive(left, top: left < TightApproach && (TightStop || _shuntingOnto >= 0) ? TouchSpeed : null);
+        _lastStopLeft = left;
+        if (Verbose && Now - _stopLogAt >= 2f && left < 300f)
+        {
+            _stopLogAt = Now;
+            _say(
+                $"stop at {stop:0.0} along a way of {route.Length:0.0}, head at {head:0.0}, speed {Train.speed:0.0}, tight {TightStop}"
+            );
+        }
+        // Beside wagons on the track, shunting pace, and walking pace for the last stretch.
+        float? top =
+            left < TightApproach && (TightStop || _shuntingOnto >= 0) ? TouchSpeed
+            : _shuntingOnto >= 0 && InRange(Train.cur, lo, hi) ? ShuntingSpeed
+            : null;
+        Drive(left, top: top);
     }
 
     void LocomotiveSwitch(Targets t)

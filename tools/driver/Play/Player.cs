@@ -128,7 +128,7 @@ public sealed partial class Player
         // through a short stretch without wire after it (the chase weighs such track against a way instead).
         var planner = new RoutePlanner(Track)
         {
-            Barred = q => Train.is_electric && Track.electricity[q] <= 0f && !ChasingRunaway || HeldByStandingWagons(q),
+            Barred = q => Train.is_electric && Track.electricity[q] <= 0f && !ChasingRunaway || UnderLeftWagons(q),
         };
         // A buffer stop closes its track: the player sees it there.
         foreach (var b in _game.Objects.FindAll<Blocker>())
@@ -172,7 +172,10 @@ public sealed partial class Player
         _switchPressedAt = _reversedAt = _doorPressedAt = _couplePressedAt = _uncoupleAt = _cutAt = -10f;
         _redSince = float.NaN;
         _caught = false;
-        _standingInTheWay.Clear();
+        _leftWagons.Clear();
+        _thrownAt.Clear();
+        _nudging = false;
+        _lastStopLeft = float.PositiveInfinity;
         _runawayLineAt = _runawayLogAt = -100f;
         _passing = -1;
         _hornAt = -100f;

@@ -158,9 +158,22 @@ public sealed class RollingStockTextures
     /// <summary>The texture name of a part: its parent's name, made regular; null for a hull, which takes no texture.</summary>
     public static string? PartName(SceneObject part)
     {
-        string name = part.Parent?.Name ?? "";
-        if (name.Contains("hull", StringComparison.Ordinal))
+        string group = part.Parent?.Name ?? "";
+        if (group.Contains("hull", StringComparison.Ordinal))
             return null;
+        string name = TextureOfGroup(group);
+        if (part.Name.Contains("dver", StringComparison.Ordinal))
+            return DoorName(part) ?? name;
+        return name;
+    }
+
+    /// <summary>
+    /// The texture name of a group of a vehicle's model, made regular: the name up to its first space, with the
+    /// old names of some bogies and pantographs mapped to the pictures that they wear.
+    /// </summary>
+    public static string TextureOfGroup(string group)
+    {
+        string name = group;
         int space = name.IndexOf(' ');
         if (space >= 0)
             name = name[..space];
@@ -172,8 +185,6 @@ public sealed class RollingStockTextures
             name = "d1_telejka";
         if (name.Contains("2te10m_telegka", StringComparison.Ordinal))
             name = "2et10m_telejka";
-        if (part.Name.Contains("dver", StringComparison.Ordinal))
-            return DoorName(part) ?? name;
         if (name.Contains("chs2t_boxes", StringComparison.Ordinal))
             name = "chs2t_telejka";
         return name;

@@ -221,22 +221,7 @@ public static class Cars
 /// <summary>How the texturing rules turn a group's name into a texture name.</summary>
 public static class TextureNames
 {
-    public static string For(string group)
-    {
-        int space = group.IndexOf(' ');
-        string name = space >= 0 ? group[..space] : group;
-        if (name is "sr3low_r2_pantograf" or "sr3_r2_pantograf")
-            name = "r2_pantograf";
-        if (name.Contains("_base"))
-            name = name.Replace("base", "telejka");
-        if (name.Contains("d1_telegka"))
-            name = "d1_telejka";
-        if (name.Contains("2te10m_telegka"))
-            name = "2et10m_telejka";
-        if (name.Contains("chs2t_boxes"))
-            name = "chs2t_telejka";
-        return name;
-    }
+    public static string For(string group) => Headshunt.Railway.RollingStockTextures.TextureOfGroup(group);
 
     /// <summary>The texture of a door leaf, from the name of the body group beside the doors.</summary>
     public static string Door(string body) =>
