@@ -27,6 +27,7 @@ public static partial class RuleCheck
         [14] = "trains fit",
         [15] = "work in the yards",
         [16] = "points apart",
+        [17] = "target wagons inside one run",
     };
 
     /// <summary>How a fault reads: the rule first, then the level and the place.</summary>

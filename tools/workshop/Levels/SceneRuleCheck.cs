@@ -14,6 +14,9 @@ public static class SceneRuleCheck
     /// <summary>Gap between two coupled vehicles.</summary>
     const float CouplingGap = 0.4f;
 
+    /// <summary>How far beyond its last wagon, either way, a target's consist keeps from the end of its run.</summary>
+    const float RunMargin = 20f;
+
     /// <summary>A laid level, its compiled network and its places.</summary>
     public sealed record Laid(BuiltLevel Level, PathAnalizer Network, IReadOnlyDictionary<string, Place> Places)
     {
@@ -44,6 +47,7 @@ public static class SceneRuleCheck
         StartFaults(mission.Scene, setup, laid, starts, faults);
         StopFaults(mission.Scene, mission.Goals, LengthOf(setup.Locomotive), laid, faults);
         TrafficFaults(mission.Scene, setup, laid, faults);
+        RunFaults(mission.Scene, setup, mission.Goals, laid, faults);
         return faults;
     }
 
@@ -58,6 +62,13 @@ public static class SceneRuleCheck
         foreach (var task in fp.Tasks)
             StopFaults(fp.File(task, false), [.. task.Goals, .. task.DieselGoals ?? []], longest, laid, faults);
         TrafficFaults(fp.Setup.Scene, fp.Setup, laid, faults);
+        RunFaults(
+            fp.Setup.Scene,
+            fp.Setup,
+            [.. fp.Tasks.SelectMany(t => t.Goals.Concat(t.DieselGoals ?? []))],
+            laid,
+            faults
+        );
         // The catalogue offers electric freight locomotives for free hunt on every level.
         if (fp.Tasks.Any(t => t.Key == FreePlayScenes.FreeHunt))
             FreeHuntFaults(fp.Setup, laid, faults);
@@ -170,6 +181,47 @@ public static class SceneRuleCheck
                 );
             if (!consist)
                 faults.Add(Describe(15, laid, $"{setup.Scene}: free hunt finds no loose consist for {train} train"));
+        }
+    }
+
+    /// <summary>
+    /// Coupling compares point numbers, so it fails across the seam where one run of points ends and another
+    /// begins: a consist that a target couples stands, its whole length and a margin either way of its place, on
+    /// points numbered one after another. Free hunt may ask for any loose consist.
+    /// </summary>
+    static void RunFaults(string scene, PlaySetup setup, IReadOnlyList<Goal> goals, Laid laid, List<string> faults)
+    {
+        var pts = laid.Level.Points;
+        bool freeHunt = setup.Scene.StartsWith("fp_", StringComparison.Ordinal);
+        foreach (var c in setup.Consists)
+        {
+            bool needed =
+                goals.Any(g => g is Couple couple && couple.Consist == c.Name)
+                || freeHunt && c.Name.Contains("FreeTrain");
+            if (!needed || !laid.Places.TryGetValue(c.Place, out var p))
+                continue;
+            float reach = Length([.. c.Wagons.Select(w => Stock.Wagons[w])]) + RunMargin;
+            foreach (int way in new[] { 1, -1 })
+            {
+                float covered = 0;
+                for (int i = p.Point; covered <= reach; )
+                {
+                    int next = way > 0 ? pts[i].Next : pts[i].Prev;
+                    if (next != i + way)
+                    {
+                        faults.Add(
+                            Describe(
+                                17,
+                                laid,
+                                $"{scene}: the consist \"{c.Name}\" at point {p.Point} stands {covered:0} from the end of its run at point {i}"
+                            )
+                        );
+                        break;
+                    }
+                    covered += Vector3.Distance(pts[i].Position, pts[next].Position);
+                    i = next;
+                }
+            }
         }
     }
 

@@ -41,6 +41,18 @@ public class SceneRuleCheckTests
             "no consist under the wire" => [Consist("yard/1"), Consist("yard/2")],
             // The last train is never drawn, so a lone consist under the wire at the end gives no work.
             "the consist under the wire is the last" => [Consist("yard/1"), Consist("depot/2")],
+            // The depot's outer loop begins about 140 before its first segment's end: ten vans standing there
+            // reach back over the seam where the loop's points begin.
+            "long consist near a seam" =>
+            [
+                Consist("depot/2"),
+                Consist("yard/1") with
+                {
+                    Place = "depot/1+1",
+                    Wagons = [.. Enumerable.Repeat("van", 10)],
+                },
+                Consist("yard/2"),
+            ],
             _ => [Consist("depot/2"), Consist("yard/1"), Consist("yard/2")],
         };
         var setup = new PlaySetup
@@ -66,6 +78,10 @@ public class SceneRuleCheckTests
 
     [Theory]
     [InlineData("none", "")]
+    [InlineData(
+        "long consist near a seam",
+        "rule 17 (target wagons inside one run): level_8: fp_level_8: the consist \"FreeTrain_yard_1\" at point {depot/1+1} stands "
+    )]
     [InlineData(
         "no consist under the wire",
         "rule 15 (work in the yards): level_8: fp_level_8: free hunt finds no loose consist for an electric train"
