@@ -118,11 +118,10 @@ public static partial class RuleCheck
 
     /// <summary>
     /// The way from switch <paramref name="s"/>, set to <paramref name="state"/>, to the next facing switch that
-    /// the selector moves on to: its length, and the first point on it within the selector's reach of that switch
-    /// after which the way leaves that reach again. Null where the table names no next switch or the walk never
-    /// gets there.
+    /// the selector moves on to, and its length along the track. Null where the table names no next switch or the
+    /// walk never gets there.
     /// </summary>
-    static (int From, int To, float Length, int PassedAt)? WayToNextSwitch(PathAnalizer network, int s, int state)
+    static (int From, int To, float Length)? WayToNextSwitch(PathAnalizer network, int s, int state)
     {
         int n = network.points.Length;
         int from = network.switch_point_number[s];
@@ -130,10 +129,7 @@ public static partial class RuleCheck
         // The table ends with a record that stands for no switch.
         if (from < 0 || from >= n || to < 0 || to >= n || to == from)
             return null;
-        var at = network.points[to];
         float along = 0;
-        int near = -1,
-            passed = -1;
         int c = from,
             d = network.switch_dir[s];
         for (int steps = 0; steps <= 2 * n + 2; steps++)
@@ -150,12 +146,7 @@ public static partial class RuleCheck
             along += Vector3.Distance(network.points[c], network.points[next]);
             (c, d) = (next, nd);
             if (c == to)
-                return (from, to, along, passed);
-            bool close = Vector3.Distance(network.points[c], at) < PathAnalizer.SelectorReach;
-            if (close && near < 0)
-                near = c;
-            else if (!close && near >= 0 && passed < 0)
-                passed = near;
+                return (from, to, along);
         }
         return null;
     }
