@@ -108,7 +108,7 @@ public static class FreePlayScenes
             [
                 new SpareLocomotive("spare_tm2", "tm2", "kingsmoor_yard/2+6", Unlock: null),
                 new SpareLocomotive("spare_2te10m", "2te10m", "stanton_yard/2+6", Unlock: null),
-                new SpareLocomotive("spare_ve10", "ve10", "dalton_yard/2+6", Unlock: null),
+                new SpareLocomotive("spare_ve10", "ve10", "dalton_yard/6+6", Unlock: null),
                 new SpareLocomotive("spare_edk300", "edk300", "hollins_yard/2+6", Unlock: null),
             ],
             // Only the yards' buffer stops. The one at "tupik" closes the outward main line's straight way: a train
@@ -133,7 +133,8 @@ public static class FreePlayScenes
     {
         string[] electric = ["birchwood/2+6", "fernhill/3+6", "hazelmere/2+6"];
         string[] diesel = [.. electric, "pinecrest/2+6", "thistledown/2+6", "ashcombe/2+6"];
-        // Only the first three stations have the wire, so an electric freight works between their loops.
+        // The wire reaches over the first three stations and the first yard; an electric freight works between the
+        // stations' loops.
         Goal[] freight =
         [
             new Couple("FreeTrain_fernhill_1"),

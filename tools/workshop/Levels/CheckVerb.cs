@@ -18,10 +18,13 @@ public static class CheckVerb
     public static int Run(TextWriter output, TextWriter errors)
     {
         int faults = 0;
+        var laid = new Dictionary<string, SceneRuleCheck.Laid>();
         foreach (var layout in Maps.All)
         {
             var level = LevelBuilder.Build(layout);
-            var found = RuleCheck.Faults(level);
+            var found = RuleCheck.Faults(level, out var network);
+            if (network != null)
+                laid[level.Name] = SceneRuleCheck.Laid.Of(level, network);
             foreach (var (signal, length) in RuleCheck.OpenLineBlocks(level))
                 if (length < Rules.MinBlockLength || length > Rules.BlockLength + 0.5f)
                     found.Add(
@@ -36,7 +39,11 @@ public static class CheckVerb
             faults += found.Count;
             output.WriteLine($"{layout.Name}: points={level.Points.Count} faults={found.Count}");
         }
-        output.WriteLine($"levels={Maps.All.Count} faults={faults}");
+        var scenes = SceneRuleCheck.Faults(laid);
+        foreach (var f in scenes)
+            errors.WriteLine("error: " + f);
+        faults += scenes.Count;
+        output.WriteLine($"levels={Maps.All.Count} scene faults={scenes.Count} faults={faults}");
         faults += Headshunt.Workshop.Missions.MissionTargets.Check(errors);
         return faults == 0 ? 0 : 1;
     }

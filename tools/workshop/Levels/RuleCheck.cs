@@ -6,21 +6,28 @@ namespace Headshunt.Workshop.Levels;
 /// The railway rules that can be tested on a laid level without running the game. Each fault names the rule that
 /// it breaks and the place: point numbers, or the station's number and name.
 /// </summary>
-public static class RuleCheck
+public static partial class RuleCheck
 {
     const int MaxFaults = 50;
 
     static readonly Dictionary<int, string> RuleNames = new()
     {
+        [1] = "the main line is one closed loop",
         [2] = "no dead end",
         [4] = "branches end on points",
         [5] = "directions",
         [6] = "loops nest",
         [7] = "blocks lie between signals",
+        [8] = "facing switches apart",
         [9] = "block lengths",
+        [10] = "the wire",
         [11] = "station borders",
         [12] = "station tracks are straight and level",
+        [13] = "tracks across the formation",
+        [14] = "trains fit",
+        [15] = "work in the yards",
         [16] = "points apart",
+        [17] = "target wagons inside one run",
     };
 
     /// <summary>How a fault reads: the rule first, then the level and the place.</summary>
@@ -28,9 +35,12 @@ public static class RuleCheck
         $"rule {rule} ({RuleNames[rule]}): {level}: {text}";
 
     /// <summary>Every fault of the level, the signal routes included: it is compiled and loaded as the bake does.</summary>
-    public static List<string> Faults(BuiltLevel level)
+    public static List<string> Faults(BuiltLevel level) => Faults(level, out _);
+
+    /// <summary>The same, handing back the compiled network, or null when the track does not compile.</summary>
+    public static List<string> Faults(BuiltLevel level, out PathAnalizer? network)
     {
-        PathAnalizer? network = null;
+        network = null;
         string? compileFault = null;
         try
         {
@@ -56,10 +66,16 @@ public static class RuleCheck
             if (faults.Count < MaxFaults)
                 faults.Add(Describe(rule, level.Name, text));
         }
+        MainLineFaults(level, Fault);
         LayoutFaults(level, Fault);
         LadderFaults(level, Fault);
+        WireFaults(level, Fault);
+        FormationFaults(level, Fault);
         if (network != null)
+        {
             RouteFaults(network, Fault);
+            SelectorFaults(network, Fault);
+        }
         return faults;
     }
 

@@ -93,7 +93,29 @@ public class LevelBuilderTests
         throw new InvalidOperationException("the main track has no two facing switches with a signal between them");
     }
 
-    public static TheoryData<string> Breaks => ["broken ladder", "dead end", "bad station border"];
+    public static TheoryData<string> Breaks =>
+        [
+            "broken ladder",
+            "dead end",
+            "bad station border",
+            "main line out of order",
+            "wire inside a bare branch",
+            "tracks out of order",
+            "switches too close",
+        ];
+
+    /// <summary>The points of the run that starts at the open end <paramref name="first"/>, its two ends left out.</summary>
+    static List<int> Inside(List<TrackPoint> pts, int first)
+    {
+        var inside = new List<int>();
+        for (int c = pts[first].Next; pts[c].Next >= 0; c = pts[c].Next)
+            inside.Add(c);
+        return inside;
+    }
+
+    /// <summary>The through point that the open end <paramref name="end"/> lies on.</summary>
+    static int OnPoint(List<TrackPoint> pts, int end) =>
+        pts.FindIndex(p => p.Prev >= 0 && p.Next >= 0 && (p.Position - pts[end].Position).Length() < 0.015f);
 
     [Theory]
     [MemberData(nameof(Breaks))]
@@ -103,6 +125,8 @@ public class LevelBuilderTests
         var pts = level.Points;
         // Each fault must be reported, starting with these words; the first is the whole of its message.
         string[] expected;
+        // Rules that the break upsets as well, besides the first fault's.
+        int[] also = [];
         switch (fault)
         {
             case "broken ladder":
@@ -134,8 +158,85 @@ public class LevelBuilderTests
                 [
                     $"rule 2 (no dead end): level_9: the open end {cut} lies on no track",
                     $"rule 2 (no dead end): level_9: the open end {cut + 1} lies on no track",
+                    $"rule 1 (the main line is one closed loop): level_9: walking on from point 0, the main line ends at point {cut}",
+                ];
+                also = [1];
+                break;
+            }
+            case "main line out of order":
+            {
+                // Swap two points of the open line and every link to them: the track is whole, but walking on
+                // from point 0 no longer counts 0, 1, 2, …
+                const int a = 20,
+                    b = 21;
+                int Swap(int r) =>
+                    r == a ? b
+                    : r == b ? a
+                    : r;
+                foreach (var p in pts)
+                    (p.Prev, p.Next) = (Swap(p.Prev), Swap(p.Next));
+                (pts[a], pts[b]) = (pts[b], pts[a]);
+                expected =
+                [
+                    $"rule 1 (the main line is one closed loop): level_9: walking on from point 0, the main line "
+                        + $"jumps from point {a - 1} to {b}",
+                ];
+                // The compiler's signal walks count on that numbering too, and go round for ever.
+                also = [2];
+                break;
+            }
+            case "wire inside a bare branch":
+            {
+                // The yard has no wire; give its first loop the wire on the point next to its switch.
+                int first = Enumerable
+                    .Range(0, pts.Count)
+                    .First(i => pts[i].Prev == TrackPoint.Open && pts[pts[i].Next].NoWire);
+                var inside = Inside(pts, first);
+                pts[inside[0]].NoWire = false;
+                expected =
+                [
+                    $"rule 10 (the wire): level_9: the branch from point {first} has no wire at point {inside[1]}, "
+                        + $"but has it at point {inside[0]} next to its switch",
                 ];
                 break;
+            }
+            case "tracks out of order":
+            {
+                // alder lists its inner outward loop first: the main track then lies on the far side of the list.
+                var tracks = level.Stations[0].Tracks;
+                (tracks[0], tracks[1]) = (tracks[1], tracks[0]);
+                expected =
+                [
+                    $"rule 13 (tracks across the formation): level_9: station 1 (alder): track 3 "
+                        + $"({tracks[2].Entry}..{tracks[2].Exit}) does not lie beside track 2, further across the formation",
+                ];
+                break;
+            }
+            case "switches too close":
+            {
+                // alder's outer loop leaves the inner one three points after the inner one leaves the main track,
+                // about 21 along: too little room for the player to throw the second.
+                int outer = Enumerable
+                    .Range(0, pts.Count)
+                    .First(i =>
+                        pts[i].Prev == TrackPoint.Open && OnPoint(pts, i) is var on && pts[on].Prev >= 0 && !IsMain(on)
+                    );
+                int inner = OnPoint(pts, outer);
+                while (pts[inner].Prev != TrackPoint.Open)
+                    inner = pts[inner].Prev;
+                int moved = inner + 3;
+                pts[outer].Position = pts[moved].Position;
+                float along = 0;
+                for (int i = inner; i < moved; i++)
+                    along += (pts[i + 1].Position - pts[i].Position).Length();
+                expected =
+                [
+                    $"rule 8 (facing switches apart): level_9: the facing switches at points {OnPoint(pts, inner)} "
+                        + $"and {moved} are only {along:0.0} apart, set turned",
+                ];
+                break;
+
+                bool IsMain(int p) => p <= pts[0].Prev;
             }
             default:
             {
@@ -153,9 +254,9 @@ public class LevelBuilderTests
         Assert.Contains(expected[0], faults);
         foreach (string start in expected)
             Assert.Contains(faults, f => f.StartsWith(start));
-        // Whatever else the break upsets, the check puts it down to the same rule.
-        string rule = expected[0][..expected[0].IndexOf(':')];
-        Assert.All(faults, f => Assert.StartsWith(rule + ":", f));
+        // Whatever else the break upsets, the check puts it down to the same rules.
+        int rule = int.Parse(expected[0]["rule ".Length..expected[0].IndexOf(' ', "rule ".Length)]);
+        Assert.All(faults, f => Assert.Contains(int.Parse(f.Split(' ')[1]), also.Append(rule)));
     }
 
     [Fact]
