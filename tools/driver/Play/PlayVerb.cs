@@ -157,7 +157,7 @@ public static class PlayVerb
                 if (float.IsNaN(crashedAt))
                 {
                     narrator.Say(
-                        $"the train has crashed at point {c.train.cur}, touching {c.train.collision_gameobject?.Name ?? "nothing"}"
+                        $"the train has crashed at point {c.train.cur}, touching {c.train.collision_gameobject?.Name ?? "nothing"}; {player.Debug()}"
                     );
                     crashedAt = c.timer;
                 }

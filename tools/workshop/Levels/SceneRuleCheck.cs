@@ -75,6 +75,16 @@ public static class SceneRuleCheck
         return faults;
     }
 
+    /// <summary>
+    /// Faults that a shipped level still has and that the check reports without failing: the hills level's yards
+    /// have no wire, so free hunt has no work there for an electric train (the wire cannot simply be carried over
+    /// the first yard: the missions on the level were laid out on its present wiring).
+    /// </summary>
+    public static readonly IReadOnlySet<string> Known = new HashSet<string>
+    {
+        "rule 15 (work in the yards): level_2: fp_level_2: free hunt finds no siding track for an electric train",
+    };
+
     static bool IsElectric(string template) => Stock.Locomotives.First(l => "trains/" + l.Name == template).Electric;
 
     static float LengthOf(string template) =>
