@@ -27,11 +27,7 @@ public static class BenchVerb
         {
             Description = "the scene to measure (default fp_level_1, or mission_1 while there is no free play)",
         };
-        var seconds = new Option<float>("--seconds")
-        {
-            Description = "game seconds measured after the warm-up",
-            DefaultValueFactory = _ => 60f,
-        };
+        var seconds = Session.Valued<float>("--seconds", "game seconds measured after the warm-up", 60f);
         var window = new Option<bool>("--window")
         {
             Description = "also measure the desktop game in a window (needs a display and a desktop build)",

@@ -12,11 +12,7 @@ public static class CatalogueVerb
 {
     public static Command Build()
     {
-        var seconds = new Option<float>("--seconds")
-        {
-            Description = "game seconds to run each combination",
-            DefaultValueFactory = _ => 20f,
-        };
+        var seconds = Session.Valued<float>("--seconds", "game seconds to run each combination", 20f);
         var data = Session.DataOption();
         var command = new Command("catalogue", "Starts every free-play combination of level, task and train.")
         {

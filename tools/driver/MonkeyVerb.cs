@@ -35,16 +35,8 @@ public static class MonkeyVerb
     public static Command Build()
     {
         var scene = new Argument<string>("SCENE") { Description = "the scene to play, e.g. mission_3" };
-        var minutes = new Option<float>("--minutes")
-        {
-            Description = "game minutes to play",
-            DefaultValueFactory = _ => 5f,
-        };
-        var seed = new Option<int>("--seed")
-        {
-            Description = "the seed of the game and of the monkey's choices",
-            DefaultValueFactory = _ => 1,
-        };
+        var minutes = Session.Valued<float>("--minutes", "game minutes to play", 5f);
+        var seed = Session.Valued<int>("--seed", "the seed of the game and of the monkey's choices", 1);
         var data = Session.DataOption();
         var command = new Command("monkey", "Plays at random through the console and checks the game's invariants.")
         {

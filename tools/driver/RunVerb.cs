@@ -8,12 +8,8 @@ public static class RunVerb
     public static Command Build()
     {
         var scene = new Argument<string>("SCENE") { Description = "the scene to load, e.g. mission_1" };
-        var seconds = new Option<float>("--seconds")
-        {
-            Description = "game seconds to run",
-            DefaultValueFactory = _ => 10f,
-        };
-        var seed = new Option<int>("--seed") { Description = "the generator's seed", DefaultValueFactory = _ => 1 };
+        var seconds = Session.Valued<float>("--seconds", "game seconds to run", 10f);
+        var seed = Session.Valued<int>("--seed", "the generator's seed", 1);
         var data = Session.DataOption();
         var command = new Command("run", "Loads a scene without a window and runs it, printing errors.")
         {

@@ -23,6 +23,10 @@ public sealed class Session
     /// <summary>The only way in which the driver's players touch the game.</summary>
     public Hands Hands { get; }
 
+    /// <summary>An option with a description and the value that it takes when not given.</summary>
+    public static Option<T> Valued<T>(string name, string description, T value) =>
+        new(name) { Description = description, DefaultValueFactory = _ => value };
+
     /// <summary>The data folder option that every verb takes.</summary>
     public static Option<string?> DataOption() =>
         new("--data") { Description = "the baked data folder (default: the desktop build's)" };

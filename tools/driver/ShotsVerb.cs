@@ -99,25 +99,13 @@ public static class ShotsVerb
 
     public static Command Build()
     {
-        var output = new Option<string>("--out")
-        {
-            Description = "the folder that the pictures are written to",
-            DefaultValueFactory = _ => "shots",
-        };
+        var output = Session.Valued<string>("--out", "the folder that the pictures are written to", "shots");
         var only = new Option<string?>("--only")
         {
             Description = "takes only the pictures whose names contain this text",
         };
-        var frames = new Option<int>("--frames")
-        {
-            Description = "frames run after the last click, before the picture",
-            DefaultValueFactory = _ => 60,
-        };
-        var jobs = new Option<int>("--jobs")
-        {
-            Description = "games run side by side, each in a window of its own",
-            DefaultValueFactory = _ => 1,
-        };
+        var frames = Session.Valued<int>("--frames", "frames run after the last click, before the picture", 60);
+        var jobs = Session.Valued<int>("--jobs", "games run side by side, each in a window of its own", 1);
         var gamePath = new Option<string?>("--game")
         {
             Description = "the built desktop game (default: this checkout's headshunt.dll)",

@@ -20,16 +20,8 @@ public static class SoakVerb
     public static Command Build()
     {
         var scene = new Argument<string>("SCENE") { Description = "the scene to soak, e.g. fp_level_1" };
-        var minutes = new Option<float>("--minutes")
-        {
-            Description = "game minutes to run",
-            DefaultValueFactory = _ => 10f,
-        };
-        var seed = new Option<int>("--seed")
-        {
-            Description = "the seed of the play's random draws",
-            DefaultValueFactory = _ => 1,
-        };
+        var minutes = Session.Valued<float>("--minutes", "game minutes to run", 10f);
+        var seed = Session.Valued<int>("--seed", "the seed of the play's random draws", 1);
         var realistic = new Option<bool>("--realistic") { Description = "run with the realistic mode on" };
         var data = Session.DataOption();
         var command = new Command(

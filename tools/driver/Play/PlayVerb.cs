@@ -15,19 +15,11 @@ public static class PlayVerb
         {
             Description = "the free-play train, e.g. trains/chs2t (default: the first that the task offers)",
         };
-        var difficulty = new Option<int>("--difficulty")
-        {
-            Description = "the free-play difficulty, 0 to 2",
-            DefaultValueFactory = _ => 0,
-        };
-        var seed = new Option<int>("--seed") { Description = "the generator's seed", DefaultValueFactory = _ => 1 };
+        var difficulty = Session.Valued<int>("--difficulty", "the free-play difficulty, 0 to 2", 0);
+        var seed = Session.Valued<int>("--seed", "the generator's seed", 1);
         var realistic = new Option<bool>("--realistic") { Description = "play with the realistic mode on" };
         var shots = new Option<string?>("--shots") { Description = "a folder for pictures (needs the renderer)" };
-        var minutes = new Option<float>("--minutes")
-        {
-            Description = "give up after this many minutes of play",
-            DefaultValueFactory = _ => 30f,
-        };
+        var minutes = Session.Valued<float>("--minutes", "give up after this many minutes of play", 30f);
         var passRed = new Option<float?>("--pass-red-after")
         {
             Description = "go on past a red signal at walking pace after waiting this many seconds (default: never)",

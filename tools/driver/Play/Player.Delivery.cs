@@ -98,7 +98,10 @@ public sealed partial class Player
     bool NearOwnTrain(Vector3 p)
     {
         for (int i = 0; i < Train.Real_wagon_count; i++)
-            if (Vector3.Distance(p, Train.wagon_pos[i]) < 25f || Vector3.Distance(p, Train.wagon_pos_2[i]) < 25f)
+            if (
+                Vector3.Distance(p, Train.wagon_pos[i]) < OwnTrainReach
+                || Vector3.Distance(p, Train.wagon_pos_2[i]) < OwnTrainReach
+            )
                 return true;
         return false;
     }
@@ -128,6 +131,12 @@ public sealed partial class Player
     /// <summary>Within this of a target part's ends the wagons count as inside it for the nudge.</summary>
     const float NudgeMargin = 0.8f;
 
+    /// <summary>The nudge begins only where the way's own stop point is this near, or passed.</summary>
+    const float NudgeWithin = 5f;
+
+    /// <summary>Track this near the driven train's wagons is never closed to it: it can always move off.</summary>
+    const float OwnTrainReach = 25f;
+
     bool _nudging;
 
     /// <summary>
@@ -136,7 +145,7 @@ public sealed partial class Player
     /// </summary>
     bool NudgeIntoPart(Targets t)
     {
-        if (!_nudging && (!Standing || _lastStopLeft > 5f))
+        if (!_nudging && (!Standing || _lastStopLeft > NudgeWithin))
             return false;
         var (lo, hi) = TrackRange(t.station, t.path);
         if (!InRange(Train.cur, lo, hi))
