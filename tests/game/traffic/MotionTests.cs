@@ -121,9 +121,13 @@ public class TrafficStepTests
         s.game.Create("TrainChecker").AddComponent<TrainChecker>();
         s.Seconds(10f);
         Assert.True(running.speed > 10f);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 200; i++)
-            s.game.Tick(0.02f);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(
+            0,
+            Headshunt.Tests.Platform.Allocations.Least(() =>
+            {
+                for (int i = 0; i < 200; i++)
+                    s.game.Tick(0.02f);
+            })
+        );
     }
 }

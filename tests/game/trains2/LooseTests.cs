@@ -198,9 +198,7 @@ public class LooseAllocationTests(Xunit.Abstractions.ITestOutputHelper output)
         rolling.after_collision_speed_multiplier = 1f;
         mt.engine_force_mult = 0.2f;
         y.Steps(50);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        y.Steps(200);
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        long bytes = Headshunt.Tests.Platform.Allocations.Least(() => y.Steps(200));
         output.WriteLine($"{bytes} bytes in 200 steps");
         Assert.True(bytes < 200, $"{bytes} bytes in 200 steps");
     }

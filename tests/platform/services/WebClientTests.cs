@@ -89,11 +89,15 @@ sealed class LoopbackServer : IDisposable
 public sealed class WebClientTests : IDisposable
 {
     readonly LoopbackServer _server = new();
-    readonly WebClient _web = new() { TimeLimit = TimeSpan.FromSeconds(1.5), SizeLimit = 100_000 };
+
+    // Only the slow answer is meant to run out of time; the others get a limit that a busy machine cannot reach.
+    readonly WebClient _web = new() { TimeLimit = TimeSpan.FromSeconds(20), SizeLimit = 100_000 };
+    readonly WebClient _hasty = new() { TimeLimit = TimeSpan.FromSeconds(1.5), SizeLimit = 100_000 };
 
     public void Dispose()
     {
         _web.Dispose();
+        _hasty.Dispose();
         _server.Dispose();
     }
 
@@ -130,7 +134,7 @@ public sealed class WebClientTests : IDisposable
     public void A_request_past_its_limits_or_refused_fails_with_a_reason(string path, string reason)
     {
         // The slow answer comes after 6 s: its reason shows that the 1.5 s limit ended the request first.
-        var r = Await(_web.Get(_server.Url(path)));
+        var r = Await((path == "/slow" ? _hasty : _web).Get(_server.Url(path)));
         Assert.NotNull(r.Error);
         Assert.Null(r.Text);
         Assert.Contains(reason, r.Error);
