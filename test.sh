@@ -50,7 +50,12 @@ play() {
   shift
   dotnet run -c Release --no-build --project tools/driver -- play "$@" --data "$data" >"$logs/$name.log" 2>&1 || true
 }
-for n in "${won_missions[@]}"; do play "mission_$n" "mission_$n" --minutes 25 & done
+for n in "${won_missions[@]}"; do
+  # Mission 8 also takes its pictures: one at each hint and target, and one of the end dialog.
+  pictures=()
+  [ "$n" = 8 ] && pictures=(--shots "$logs/shots_8")
+  play "mission_$n" "mission_$n" --minutes 25 "${pictures[@]}" &
+done
 # Free play: a sequence is won when its list wraps once, with a train that the menu offers for it.
 play sequence_passenger fp_level_1 --task sequence_passenger --train trains/r2 --minutes 60 &
 play sequence_freight fp_level_1 --task sequence_freight --train trains/ve10 --minutes 60 &
@@ -79,6 +84,12 @@ for n in "${won_missions[@]}"; do
   expect "mission_$n" '^result=won .*errors=0 losses=0 hints=done$'
   grep '^result=' "$logs/mission_$n.log" | sed "s/^/mission_$n: /" || true
 done
+if grep -q -- '--shots: no pictures' "$logs/mission_8.log"; then
+  grep -- '--shots' "$logs/mission_8.log"
+elif [ "$(find "$logs/shots_8" -name '*.png' 2>/dev/null | wc -l)" -lt 3 ]; then
+  echo "mission_8: fewer than three pictures in the play's shots"
+  failed=1
+fi
 for task in sequence_passenger sequence_freight; do
   expect "$task" '^result=won .*errors=0 losses=0'
   grep '^result=' "$logs/$task.log" | sed "s/^/$task: /" || true

@@ -21,9 +21,10 @@ public sealed class Narrator
         _out.WriteLine($"[{Clock(c?.timer ?? 0f), 7}] {line}");
     }
 
-    /// <summary>Looks at the banner and the target after a frame.</summary>
-    public void Look()
+    /// <summary>Looks at the banner and the target after a frame; true when it told of something new.</summary>
+    public bool Look()
     {
+        bool told = false;
         if (ScreenMessages.SM is { messages.Length: > 0 } sm)
         {
             int slot = sm.last_added_message;
@@ -33,14 +34,19 @@ public sealed class Narrator
                 _slot = slot;
                 _text = text;
                 if (text.Length > 0)
+                {
                     Say($"hint: {text}");
+                    told = true;
+                }
             }
         }
         if (controls.CTRLOrNull is { } c && c.train != null && c.currentTarget != _target)
         {
             _target = c.currentTarget;
             Say($"target {Describe(c)}");
+            told = true;
         }
+        return told;
     }
 
     static string Describe(controls c)

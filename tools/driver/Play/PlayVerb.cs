@@ -18,7 +18,10 @@ public static class PlayVerb
         var difficulty = Session.Valued<int>("--difficulty", "the free-play difficulty, 0 to 2", 0);
         var seed = Session.Valued<int>("--seed", "the generator's seed", 1);
         var realistic = new Option<bool>("--realistic") { Description = "play with the realistic mode on" };
-        var shots = new Option<string?>("--shots") { Description = "a folder for pictures (needs the renderer)" };
+        var shots = new Option<string?>("--shots")
+        {
+            Description = "a folder for a picture at each hint and target and at the end (draws with OpenGL)",
+        };
         var minutes = Session.Valued<float>("--minutes", "give up after this many minutes of play", 30f);
         var passRed = new Option<float?>("--pass-red-after")
         {
@@ -54,8 +57,6 @@ public static class PlayVerb
         };
         command.SetAction(parse =>
         {
-            if (parse.GetValue(shots) != null)
-                Console.Error.WriteLine("--shots: pictures need the renderer, which this tool does not have yet");
             var options = new PlayOptions(
                 parse.GetValue(scene)!,
                 parse.GetValue(task),
@@ -68,7 +69,8 @@ public static class PlayVerb
                 parse.GetValue(ram),
                 parse.GetValue(restarts),
                 parse.GetValue(train),
-                parse.GetValue(difficulty)
+                parse.GetValue(difficulty),
+                parse.GetValue(shots)
             );
             var outcome = Play(Session.DataFolder(parse.GetValue(data)), options, Console.Out);
             return outcome.Result == "won" && outcome.Errors == 0 ? 0 : 1;
@@ -83,6 +85,7 @@ public static class PlayVerb
         if (o.Realistic)
             session.Game.Settings.SetInt(controls.realistic_mode, 1);
         var narrator = new Narrator(output);
+        using var pictures = o.Shots == null ? null : PlayPictures.Open(session, o.Shots, output);
         var player = new Player(session.Game, session.Hands, narrator.Say)
         {
             Verbose = o.Verbose,
@@ -106,7 +109,9 @@ public static class PlayVerb
         {
             player.Act();
             session.Step();
-            narrator.Look();
+            if (narrator.Look())
+                pictures?.Soon();
+            pictures?.AfterFrame();
             hints.Look();
             if (player.Trouble != null && player.Trouble != trouble)
             {
@@ -204,6 +209,12 @@ public static class PlayVerb
         }
         var ctrl = controls.CTRLOrNull;
         float time = ctrl?.timer ?? 0f;
+        // The last picture shows how the play ended: the end dialog, or the train where it stopped.
+        if (pictures != null)
+        {
+            session.Step();
+            pictures.Take(time);
+        }
         int score = ctrl == null ? 0 : Score(ctrl);
         int errors = session.Game.Errors.Count;
         output.WriteLine(
@@ -271,7 +282,8 @@ public readonly record struct PlayOptions(
     bool Ram = false,
     int Restarts = 0,
     string? Train = null,
-    int Difficulty = 0
+    int Difficulty = 0,
+    string? Shots = null
 );
 
 public readonly record struct PlayOutcome(
