@@ -7,6 +7,13 @@ public sealed partial class PathAnalizer
     /// <summary>The selector moves on when the first wagon comes this near the marker.</summary>
     public const float SelectorReach = 6f;
 
+    /// <summary>
+    /// How many points either way of the consist's head the selected switch may lie for the selector to move on:
+    /// a wagon that comes near the marker from another track (the way back from a turning loop runs 5.5 beside
+    /// the way out) is not yet at the switch, and must leave it selected.
+    /// </summary>
+    public const int SelectorWindow = 6;
+
     public int switch_num = -10;
     public int cur_switch = -10;
     public int next_switch = -10;
@@ -24,11 +31,36 @@ public sealed partial class PathAnalizer
             return;
         switch_info[0] = switch_state[switch_num];
         wagon_0_pos = train.wagon_pos[0];
-        if (Vector3.DistanceSquared(wagon_0_pos, cur_switch_point) < SelectorReach * SelectorReach)
+        if (
+            Vector3.DistanceSquared(wagon_0_pos, cur_switch_point) < SelectorReach * SelectorReach
+            && near_along_track(train.cur, train.increment, cur_switch)
+        )
         {
             set_pos_to_next_switch();
             spark_at_next_switch();
         }
+    }
+
+    /// <summary>
+    /// Whether <paramref name="point"/> lies within <see cref="SelectorWindow"/> points of (head, increment) along
+    /// the track as it is set, ahead or behind. Only looked at once a wagon is within reach of the marker.
+    /// </summary>
+    public bool near_along_track(int head, int increment, int point)
+    {
+        for (int way = 1; way >= -1; way -= 2)
+        {
+            int c = head,
+                d = increment * way;
+            for (int i = 0; i <= SelectorWindow; i++)
+            {
+                if (c == point)
+                    return true;
+                if (c < 0 || c >= points.Length)
+                    break;
+                get_next_point(c, d, out c, out d);
+            }
+        }
+        return false;
     }
 
     /// <summary>Selects the first player-switchable switch met facing from (cur, increment), cur itself first.</summary>

@@ -84,6 +84,23 @@ public class SelectorTests
     }
 
     [Fact]
+    public void A_wagon_near_the_marker_on_another_track_leaves_the_switch_selected()
+    {
+        // Switch 0 stands at A 2 (x 100). A consist on track B, heading east with its head point at B 17 (x 150),
+        // passes 5.5 from the marker, as the way back from a turning loop passes the way out: the switch is 1,000
+        // along the track from it, and stays selected until a wagon comes near it on its own way.
+        var (game, pa, train) = Started();
+        pa.find_switch_init(1, 1, 0);
+        (train.cur, train.increment) = (17, -1);
+        train.wagon_pos[0] = new Vector3(100, 0, 5.5f);
+        game.Tick(0.02f);
+        Assert.Equal((0, 2), (pa.switch_num, pa.cur_switch));
+        (train.cur, train.increment) = (2, 1);
+        game.Tick(0.02f);
+        Assert.Equal((3, 6), (pa.switch_num, pa.cur_switch));
+    }
+
+    [Fact]
     public void A_throw_changes_the_state_at_once_and_leaves_the_routes_found_at_selection()
     {
         var (_, pa, _) = Started();

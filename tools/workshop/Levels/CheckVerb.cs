@@ -8,12 +8,19 @@ namespace Headshunt.Workshop.Levels;
 /// </summary>
 public static class CheckVerb
 {
+    /// <summary>No shipped scene has a spark generator, so the sparks are those of none.</summary>
+    const int ShippedSparks = 0;
+
     public static Command Build()
     {
         var command = new Command("check", "Checks the shipped levels against the railway rules.");
         command.SetAction(_ => Run(Console.Out, Console.Error));
         return command;
     }
+
+    static bool Played(string level) =>
+        Headshunt.Content.MissionCatalog.All.Any(m => m.Setup.Level == level)
+        || Headshunt.Content.FreePlayScenes.All.Any(f => f.Setup.Level == level);
 
     public static int Run(TextWriter output, TextWriter errors)
     {
@@ -24,7 +31,12 @@ public static class CheckVerb
             var level = LevelBuilder.Build(layout);
             var found = RuleCheck.Faults(level, out var network);
             if (network != null)
+            {
                 laid[level.Name] = SceneRuleCheck.Laid.Of(level, network);
+                // The menu's level is never played, so no spark generator runs on it.
+                if (Played(level.Name))
+                    found.AddRange(RuleCheck.SparkFaults(level.Name, network, ShippedSparks));
+            }
             foreach (var (signal, length) in RuleCheck.OpenLineBlocks(level))
                 if (length < Rules.MinBlockLength || length > Rules.BlockLength + 0.5f)
                     found.Add(

@@ -102,36 +102,92 @@ public static partial class RuleCheck
 
     /// <summary>
     /// Follows the selector from each facing switch, either way that it is set, to the next one that it selects:
-    /// the player needs room to throw that one before the train is on it.
+    /// the player needs room to throw that one before the train is on it, and nowhere earlier on the way there may
+    /// the selector move on from it: a wagon comes within the selector's reach of the new switch's marker where
+    /// the way passes beside it (round a turning loop, say), and the selector's own test is asked whether it moves
+    /// on there.
     /// </summary>
     static void SelectorFaults(PathAnalizer network, Action<int, string> Fault)
     {
+        var way = new List<(int Point, int Increment)>();
         for (int s = 0; s < network.switch_point_number.Length; s++)
         for (int state = 0; state <= 1; state++)
-            if (WayToNextSwitch(network, s, state) is { } way && way.Length < MinSwitchGap)
+        {
+            if (WayToNextSwitch(network, s, state, way) is not { } next)
+                continue;
+            string set = state == 0 ? "straight" : "turned";
+            if (next.Length < MinSwitchGap)
                 Fault(
                     8,
-                    $"the facing switches at points {way.From} and {way.To} are only {way.Length:0.0} apart, "
-                        + $"set {(state == 0 ? "straight" : "turned")}"
+                    $"the facing switches at points {next.From} and {next.To} are only {next.Length:0.0} apart, set {set}"
                 );
+            if (EarlyPass(network, way) is { } pass)
+                Fault(
+                    8,
+                    $"the way from the facing switch at point {next.From}, set {set}, passes {pass.Gap:0.0} from "
+                        + $"the next one at point {next.To} at point {pass.Point}, {pass.Along:0} before reaching it"
+                );
+        }
+    }
+
+    /// <summary>
+    /// The first place on <paramref name="way"/> (its points in order with the heading there, the next switch
+    /// last) where the selector moves on from the way's end while that is still farther than its reach along the
+    /// track: a wagon there is within the reach of the marker, and the head's point passes the selector's test.
+    /// </summary>
+    static (int Point, float Gap, float Along)? EarlyPass(PathAnalizer network, List<(int Point, int Increment)> way)
+    {
+        var target = network.points[way[^1].Point];
+        // Along the track from each point of the way to its end.
+        var left = new float[way.Count];
+        for (int i = way.Count - 2; i >= 0; i--)
+            left[i] = left[i + 1] + Vector3.Distance(network.points[way[i].Point], network.points[way[i + 1].Point]);
+        const float Slack = 1f;
+        for (int i = 0; i + 1 < way.Count; i++)
+        {
+            var a = network.points[way[i].Point];
+            var b = network.points[way[i + 1].Point];
+            // Only the stretch of this segment that lies farther along than the reach (plus a little) counts.
+            float seg = left[i] - left[i + 1];
+            float usable = left[i] - (PathAnalizer.SelectorReach + Slack);
+            if (usable <= 0 || seg <= 0)
+                break;
+            float tMax = MathF.Min(1f, usable / seg);
+            float t = Math.Clamp(Vector3.Dot(target - a, b - a) / (b - a).LengthSquared(), 0f, tMax);
+            float gap = Vector3.Distance(a + (b - a) * t, target);
+            // Between the two points the head's next point is the second.
+            if (
+                gap < PathAnalizer.SelectorReach
+                && network.near_along_track(way[i + 1].Point, way[i + 1].Increment, way[^1].Point)
+            )
+                return (way[i].Point, gap, left[i] - seg * t);
+        }
+        return null;
     }
 
     /// <summary>
     /// The way from switch <paramref name="s"/>, set to <paramref name="state"/>, to the next facing switch that
-    /// the selector moves on to, and its length along the track. Null where the table names no next switch or the
-    /// walk never gets there.
+    /// the selector moves on to, and its length along the track; <paramref name="way"/> gets its points. Null where
+    /// the table names no next switch or the walk never gets there.
     /// </summary>
-    static (int From, int To, float Length)? WayToNextSwitch(PathAnalizer network, int s, int state)
+    static (int From, int To, float Length)? WayToNextSwitch(
+        PathAnalizer network,
+        int s,
+        int state,
+        List<(int Point, int Increment)> way
+    )
     {
         int n = network.points.Length;
         int from = network.switch_point_number[s];
         int to = network.switch_next[s, state];
+        way.Clear();
         // The table ends with a record that stands for no switch.
         if (from < 0 || from >= n || to < 0 || to >= n || to == from)
             return null;
         float along = 0;
         int c = from,
             d = network.switch_dir[s];
+        way.Add((c, d));
         for (int steps = 0; steps <= 2 * n + 2; steps++)
         {
             // The first step takes the way that the switch is set to, the rest the way that the track lies.
@@ -145,6 +201,7 @@ public static partial class RuleCheck
                 return null;
             along += Vector3.Distance(network.points[c], network.points[next]);
             (c, d) = (next, nd);
+            way.Add((c, d));
             if (c == to)
                 return (from, to, along);
         }

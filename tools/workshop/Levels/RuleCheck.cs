@@ -14,6 +14,7 @@ public static partial class RuleCheck
     {
         [1] = "the main line is one closed loop",
         [2] = "no dead end",
+        [3] = "numbered in the running direction",
         [4] = "branches end on points",
         [5] = "directions",
         [6] = "loops nest",
@@ -28,6 +29,11 @@ public static partial class RuleCheck
         [15] = "work in the yards",
         [16] = "points apart",
         [17] = "target wagons inside one run",
+        [18] = "clearances",
+        [19] = "the loading gauge",
+        [20] = "traffic slots stand clear",
+        [21] = "ground under everything",
+        [22] = "switch records for the sparks",
     };
 
     /// <summary>How a fault reads: the rule first, then the level and the place.</summary>
@@ -71,6 +77,9 @@ public static partial class RuleCheck
         LadderFaults(level, Fault);
         WireFaults(level, Fault);
         FormationFaults(level, Fault);
+        var joined = Junctions(level.Points);
+        NumberingFaults(level, joined, Fault);
+        ClearanceFaults(level, joined, Fault);
         if (network != null)
         {
             RouteFaults(network, Fault);

@@ -47,6 +47,7 @@ public static class SceneRuleCheck
         StartFaults(mission.Scene, setup, laid, starts, faults);
         StopFaults(mission.Scene, mission.Goals, LengthOf(setup.Locomotive), laid, faults);
         TrafficFaults(mission.Scene, setup, laid, faults);
+        SlotFaults(mission.Scene, setup, laid, faults);
         RunFaults(mission.Scene, setup, mission.Goals, laid, faults);
         return faults;
     }
@@ -62,6 +63,7 @@ public static class SceneRuleCheck
         foreach (var task in fp.Tasks)
             StopFaults(fp.File(task, false), [.. task.Goals, .. task.DieselGoals ?? []], longest, laid, faults);
         TrafficFaults(fp.Setup.Scene, fp.Setup, laid, faults);
+        SlotFaults(fp.Setup.Scene, fp.Setup, laid, faults);
         RunFaults(
             fp.Setup.Scene,
             fp.Setup,
@@ -78,10 +80,13 @@ public static class SceneRuleCheck
     /// <summary>
     /// Faults that a shipped level still has and that the check reports without failing: the hills level's yards
     /// have no wire, so free hunt has no work there for an electric train (the wire cannot simply be carried over
-    /// the first yard: the missions on the level were laid out on its present wiring).
+    /// the first yard: the missions on the level were laid out on its present wiring). The longest mission train
+    /// reaches a little beyond what the traffic generator keeps clear around a start place; widening that changes
+    /// which AI trains every scene starts with, on which the missions were won.
     /// </summary>
     public static readonly IReadOnlySet<string> Known = new HashSet<string>
     {
+        "rule 20 (traffic slots stand clear): level_1: mission_8: the player's train is 155 long; traffic keeps clear of 150 around it",
         "rule 15 (work in the yards): level_2: fp_level_2: free hunt finds no siding track for an electric train",
     };
 
@@ -155,6 +160,41 @@ public static class SceneRuleCheck
                         )
                     );
             }
+    }
+
+    /// <summary>
+    /// As play starts the traffic generator leaves out every slot that, with its train's length behind it, shares a
+    /// block with another or with what stands on the line; it reaches a fixed way behind each slot and either way of
+    /// each standing thing. Whatever the scene puts there must lie within those reaches.
+    /// </summary>
+    static void SlotFaults(string scene, PlaySetup setup, Laid laid, List<string> faults)
+    {
+        foreach (var kind in setup.Traffic.OfType<string>().Distinct())
+        {
+            float length = Length(TrafficTemplates.Kinds.First(x => x.Name == kind).Wagons);
+            if (length > SlotClearance.TrainReach)
+                faults.Add(
+                    Describe(
+                        20,
+                        laid,
+                        $"{scene}: the AI train \"{kind}\" is {length:0} long; its slot is kept clear for {SlotClearance.TrainReach:0}"
+                    )
+                );
+        }
+        var standing = new List<(string What, float Length)> { ("the player's train", LengthOf(setup.Locomotive)) };
+        foreach (var c in setup.Consists)
+            standing.Add(($"the consist \"{c.Name}\"", Length([.. c.Wagons.Select(w => Stock.Wagons[w])])));
+        foreach (var spare in setup.SpareLocomotives)
+            standing.Add(($"the locomotive \"{spare.Name}\"", LengthOf("trains/" + spare.Locomotive)));
+        foreach (var (what, length) in standing)
+            if (length > SlotClearance.StandingReach)
+                faults.Add(
+                    Describe(
+                        20,
+                        laid,
+                        $"{scene}: {what} is {length:0} long; traffic keeps clear of {SlotClearance.StandingReach:0} around it"
+                    )
+                );
     }
 
     /// <summary>

@@ -102,6 +102,8 @@ public class LevelBuilderTests
             "wire inside a bare branch",
             "tracks out of order",
             "switches too close",
+            "loop numbered backwards",
+            "tracks too close",
         ];
 
     /// <summary>The points of the run that starts at the open end <paramref name="first"/>, its two ends left out.</summary>
@@ -234,9 +236,47 @@ public class LevelBuilderTests
                     $"rule 8 (facing switches apart): level_9: the facing switches at points {OnPoint(pts, inner)} "
                         + $"and {moved} are only {along:0.0} apart, set turned",
                 ];
+                // The moved end kinks the outer loop and brings it close to the inner one.
+                also = [18];
                 break;
 
                 bool IsMain(int p) => p <= pts[0].Prev;
+            }
+            case "loop numbered backwards":
+            {
+                // Turn the numbering of alder's first loop round: it now runs against the main track it leaves.
+                int first = Enumerable.Range(0, pts.Count).First(i => pts[i].Prev == TrackPoint.Open);
+                int last = first;
+                while (pts[last].Next != TrackPoint.Open)
+                    last = pts[last].Next;
+                for (int i = first; i <= last; i++)
+                    (pts[i].Prev, pts[i].Next) = (pts[i].Next, pts[i].Prev);
+                expected =
+                [
+                    $"rule 3 (numbered in the running direction): level_9: the branch starting at point {last} on "
+                        + $"point {OnPoint(pts, last)} is numbered against the track that it joins",
+                    $"rule 3 (numbered in the running direction): level_9: the branch ending at point {first} ",
+                ];
+                // The switches now face the other way, and the signal routes and the selector follow them there.
+                also = [6, 8, 11];
+                break;
+            }
+            case "tracks too close":
+            {
+                // Bend one point of the outward main 2.5 towards the return track.
+                int bent = level.Signals[0].Point + 10;
+                pts[bent].Position.X -= 2.5f;
+                // The radius through the bent point and its two neighbours, seen from above.
+                Vector2 Flat(int i) => new(pts[i].Position.X, pts[i].Position.Z);
+                var (a, b, c) = (Flat(pts[bent].Prev), Flat(bent), Flat(pts[bent].Next));
+                float cross = MathF.Abs((b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X));
+                float radius = (b - a).Length() * (c - b).Length() * (c - a).Length() / (2 * cross);
+                expected =
+                [
+                    $"rule 18 (clearances): level_9: the track curves at point {bent} with radius {radius:0}, under 150",
+                    $"rule 18 (clearances): level_9: points {bent} and ",
+                ];
+                break;
             }
             default:
             {

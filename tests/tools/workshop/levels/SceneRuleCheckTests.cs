@@ -83,6 +83,10 @@ public class SceneRuleCheckTests
         "rule 17 (target wagons inside one run): level_8: fp_level_8: the consist \"FreeTrain_yard_1\" at point {depot/1+1} stands "
     )]
     [InlineData(
+        "long consist near a seam",
+        "rule 20 (traffic slots stand clear): level_8: fp_level_8: the consist \"FreeTrain_yard_1\" is 1"
+    )]
+    [InlineData(
         "no consist under the wire",
         "rule 15 (work in the yards): level_8: fp_level_8: free hunt finds no loose consist for an electric train"
     )]
@@ -115,8 +119,26 @@ public class SceneRuleCheckTests
         foreach (var (name, place) in Laid.Places)
             fault = fault.Replace("{" + name + "}", place.Point.ToString());
         Assert.Contains(faults, f => f.StartsWith(fault));
-        // The halt's two main tracks are both too short; nothing else is at fault.
-        Assert.All(faults, f => Assert.StartsWith(fault[..fault.IndexOf(':')], f));
+        // The halt's two main tracks are both too short; nothing else is at fault, but for the ten vans, which
+        // reach beyond what traffic keeps clear around them as well as over the seam.
+        string[] rules =
+            change == "long consist near a seam" ? ["rule 17 ", "rule 20 "] : [fault[..fault.IndexOf('(')]];
+        Assert.All(faults, f => Assert.Contains(rules, r => f.StartsWith(r)));
+    }
+
+    [Fact]
+    public void A_level_holds_fifteen_switch_records_for_each_spark_and_one_share_more()
+    {
+        int records = Laid.Network.switch_point_number.Length;
+        int most = records / RuleCheck.SwitchRecordsPerSpark - 1;
+        Assert.Empty(RuleCheck.SparkFaults("level_8", Laid.Network, most));
+        Assert.Equal(
+            [
+                $"rule 22 (switch records for the sparks): level_8: {records} switch records, fewer than the "
+                    + $"{RuleCheck.SwitchRecordsPerSpark * (most + 2)} that {most + 1} sparks need",
+            ],
+            RuleCheck.SparkFaults("level_8", Laid.Network, most + 1)
+        );
     }
 
     [Fact]
