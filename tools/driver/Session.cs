@@ -55,7 +55,14 @@ public sealed class Session
     public static string? DesktopBuild(string name) => DesktopBuild(name, p => Directory.Exists(p) || File.Exists(p));
 
     /// <summary>A file or folder of the desktop game's build in this checkout, Release before Debug; null when not built.</summary>
-    public static string? DesktopBuild(string name, Func<string, bool> exists)
+    public static string? DesktopBuild(string name, Func<string, bool> exists) =>
+        CheckoutBuild(Path.Combine("src", "desktop"), name, exists);
+
+    /// <summary>A file of one of the checkout's tools' builds (the workshop, say), Release before Debug; null if none.</summary>
+    public static string? ToolBuild(string tool, string name) =>
+        CheckoutBuild(Path.Combine("tools", tool), name, File.Exists);
+
+    static string? CheckoutBuild(string project, string name, Func<string, bool> exists)
     {
         foreach (var config in new[] { "Release", "Debug" })
         {
@@ -66,8 +73,7 @@ public sealed class Session
                 "..",
                 "..",
                 "..",
-                "src",
-                "desktop",
+                project,
                 "bin",
                 config,
                 "net10.0",

@@ -139,12 +139,13 @@ public static class ShotsVerb
 
     static int Run(string output, string? only, int frames, int jobs, string? game, string data, TextWriter log)
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        var shots = All().Where(s => only == null || s.Name.Contains(only, StringComparison.Ordinal)).ToList();
+        if (shots.Count > 0 && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
             Console.Error.WriteLine("shots: no DISPLAY: the pictures need a window");
             return 2;
         }
-        if (game == null || !File.Exists(game))
+        if (shots.Count > 0 && (game == null || !File.Exists(game)))
         {
             Console.Error.WriteLine("shots: the desktop game is not built (dotnet build src/desktop), or give --game");
             return 2;
@@ -155,7 +156,6 @@ public static class ShotsVerb
             return 2;
         }
         Directory.CreateDirectory(output);
-        var shots = All().Where(s => only == null || s.Name.Contains(only, StringComparison.Ordinal)).ToList();
         int failed = 0,
             faults = 0;
         var scratch = Directory.CreateTempSubdirectory("headshunt-shots-");
@@ -166,7 +166,7 @@ public static class ShotsVerb
                 0,
                 shots.Count,
                 new ParallelOptions { MaxDegreeOfParallelism = jobs },
-                i => results[i] = Take(shots[i], Path.GetFullPath(output), frames, game, data, scratch.FullName)
+                i => results[i] = Take(shots[i], Path.GetFullPath(output), frames, game!, data, scratch.FullName)
             );
             for (int i = 0; i < shots.Count; i++)
             {
@@ -185,10 +185,51 @@ public static class ShotsVerb
         {
             scratch.Delete(recursive: true);
         }
+        int sheets = Sheets(output, only, log);
+        if (sheets < 0)
+            failed++;
         log.WriteLine(
-            $"result={(failed == 0 && faults == 0 ? "ok" : "faults")} shots={shots.Count} failed={failed} text_faults={faults}"
+            $"result={(failed == 0 && faults == 0 ? "ok" : "faults")} shots={shots.Count} sheets={Math.Max(sheets, 0)} failed={failed} text_faults={faults}"
         );
         return failed == 0 && faults == 0 ? 0 : 1;
+    }
+
+    /// <summary>
+    /// The workshop's contact sheets beside the window's pictures: every vehicle in every livery close up and at
+    /// the orbit camera's distance, the scenery, the icons and the ground. Returns how many, or -1 on failure.
+    /// </summary>
+    static int Sheets(string output, string? only, TextWriter log)
+    {
+        var workshop = Session.ToolBuild("workshop", "workshop.dll");
+        if (workshop == null)
+        {
+            log.WriteLine("sheets: FAILED, the workshop is not built (dotnet build tools/workshop)");
+            return -1;
+        }
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true };
+        foreach (var a in new[] { workshop, "sheets", "--out", Path.GetFullPath(output) })
+            start.ArgumentList.Add(a);
+        if (only != null)
+        {
+            start.ArgumentList.Add("--only");
+            start.ArgumentList.Add(only);
+        }
+        using var process = Process.Start(start)!;
+        int count = 0;
+        string? line;
+        while ((line = process.StandardOutput.ReadLine()) != null)
+            if (line.EndsWith(".png", StringComparison.Ordinal))
+            {
+                count++;
+                log.WriteLine($"{Path.GetFileNameWithoutExtension(line)}: drawn");
+            }
+        process.WaitForExit();
+        if (process.ExitCode != 0)
+        {
+            log.WriteLine($"sheets: FAILED, exit code {process.ExitCode}");
+            return -1;
+        }
+        return count;
     }
 
     const int MaxErrorLines = 5;

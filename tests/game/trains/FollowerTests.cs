@@ -43,6 +43,30 @@ public class FollowerTests
     }
 
     [Fact]
+    public void Sixty_wagons_run_through_the_sharpest_curve_without_touching_each_other()
+    {
+        var layout = new Layouts.CurveAndSwitch(turned: false);
+        var s = new TrainScene(layout.text.ToString());
+        var mt = s.Driven(layout.main[255], 1, TrainScene.Many(60, WagonSpec.Freight));
+        float tightest = float.MaxValue;
+        // Until the tail end has left the curve, so that every wagon has gone round it.
+        for (int step = 0; step < 8000 && mt.pos_for_reverse.X < 160f; step++)
+        {
+            Geometry.Cruise(mt, 25f);
+            s.Steps(1);
+            AssertStandsOnTrack(s, mt);
+            for (int i = 0; i < 59; i++)
+                tightest = MathF.Min(tightest, Geometry.Clearance(mt, i));
+        }
+        Assert.True(mt.pos_for_reverse.X >= 160f, "the tail never left the curve");
+        Assert.All(mt.wagon_tc.Take(60), tc => Assert.Null(tc.col_gameObject));
+        Assert.Equal(1, mt.increment);
+        Assert.Contains(mt.cur, layout.main);
+        // Round the curve the inner corners of neighbouring ends close in from 0.4, but never meet.
+        Assert.InRange(tightest, 0.2f, 0.41f);
+    }
+
+    [Fact]
     public void Sixty_wagons_cross_a_reversing_crossover_without_touching_each_other()
     {
         var layout = new Layouts.ReversingCrossover();

@@ -7,7 +7,7 @@ public static class Layouts
 {
     /// <summary>
     /// A straight along +Z from z = -1500 to 300 (signal points at -60, 120 and 240), a quarter circle of radius 150 (the sharpest curve a level may
-    /// have) and a straight along +X. At <see cref="CurveSwitchAt"/> a turned switch leads onto a
+    /// have) and a straight along +X to x = 1500. At x = 300 a switch, turned unless asked otherwise, leads onto a
     /// branch numbered the other way, which ends in a siding.
     /// </summary>
     public sealed class CurveAndSwitch
@@ -17,11 +17,11 @@ public static class Layouts
         public readonly int[] branch;
         public readonly int switchPoint;
 
-        public CurveAndSwitch()
+        public CurveAndSwitch(bool turned = true)
         {
             var pts = new List<Vector3>(TrackText.Straight(new(0, 0, -1500), new(0, 0, 300)));
             pts.AddRange(TrackText.Arc(new(150, 0, 300), 150f, MathF.PI, MathF.PI / 2).Skip(1));
-            pts.AddRange(TrackText.Straight(new(150, 0, 450), new(750, 0, 450)).Skip(1));
+            pts.AddRange(TrackText.Straight(new(150, 0, 450), new(1500, 0, 450)).Skip(1));
             main = text.Run(pts);
             switchPoint = main.First(i => text[i].X >= 300f);
             Vector3 s = text[switchPoint];
@@ -35,7 +35,15 @@ public static class Layouts
             side.AddRange(TrackText.Straight(new(s.X + 70f, 0, s.Z + 5f), new(s.X + 500f, 0, s.Z + 5f)).Skip(1));
             side.Reverse();
             branch = text.Run(side);
-            text.Switch(switchPoint, 1, straight: switchPoint + 1, branch: branch[^1], increment: -1, true, state: 1);
+            text.Switch(
+                switchPoint,
+                1,
+                straight: switchPoint + 1,
+                branch: branch[^1],
+                increment: -1,
+                true,
+                state: turned ? 1 : 0
+            );
             text.Blocks(main, 240, 270, 290);
             text.Blocks(branch, 10, 40);
         }

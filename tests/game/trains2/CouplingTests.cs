@@ -79,17 +79,42 @@ public class CouplingTests
     }
 
     [Theory]
-    // A push at a loose consist's head turns it, so after a real touch it is always its tail that meets.
+    // A push at a loose consist's head turns it, so when the locomotive drives into it its tail meets.
     [InlineData(Touch.DrivenHeadToLooseHead, Touch.DrivenHeadToLooseTail)]
+    [InlineData(Touch.DrivenHeadToLooseTail, Touch.DrivenHeadToLooseTail)]
     [InlineData(Touch.DrivenTailToLooseTail, Touch.DrivenTailToLooseTail)]
-    public void A_touch_at_walking_pace_is_a_soft_push_after_which_the_consists_couple(Touch arranged, Touch couples)
+    public void A_touch_at_walking_pace_is_a_soft_push_after_which_the_consists_couple_and_part_again(
+        Touch arranged,
+        Touch couples
+    )
     {
-        var (_, mt, ft) = Meet(arranged);
+        var (y, mt, ft) = Meet(arranged);
         Assert.False(mt.train_collided || ft.train_collided);
         Assert.True(mt.connect_possibility_check());
+        var stood = Bodies((mt.wagon, mt.Real_wagon_count), (ft.wagon, ft.Real_wagon_count));
         Assert.True(mt.connect());
         Assert.Equal((int)couples, mt.conn_type);
         Assert.Equal(3, mt.Real_wagon_count);
+        Assert.True(Moved(stood, Bodies(mt)) < 0.02f, "no wagon jumps when it is coupled");
+        var all = y.game.FindAllWithTag("wagon").Select(o => o.GetComponent<TrainCollisionMain>()!).ToList();
+        y.CheckOwnership(all);
+
+        // Driven off with the pair and stopped again, then the pair is cut off where it was coupled.
+        y.Seconds(4f);
+        mt.engine_force_mult = 0.3f;
+        y.Steps(100);
+        mt.engine_force_mult = 0f;
+        mt.brake_force_mult = 1f;
+        y.Standstill();
+        mt.brake_force_mult = 0f;
+        Assert.False(mt.train_collided);
+        var coupled = Bodies(mt);
+        mt.set_disconnect_index(mt.disconnect_index);
+        Assert.True(mt.disconnect());
+        Assert.Equal(1, mt.Real_wagon_count);
+        y.Steps(50);
+        Assert.True(Moved(coupled, Bodies((mt.wagon, 1), (mt.freetrain!.wagon, 2))) < 0.02f, "no wagon jumps when cut");
+        y.CheckOwnership(all);
     }
 
     [Theory]

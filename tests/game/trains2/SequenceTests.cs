@@ -32,9 +32,10 @@ public class SequenceTests(Xunit.Abstractions.ITestOutputHelper output)
             Done = done;
             y = new(Layouts.LongStraight(out var line).ToString(), pool: 6);
             y.Driven(line[265], 1, [Loco]);
-            y.Loose(line[282], 1, [Car, Car], 10000);
-            y.Loose(line[300], -1, [Car], 10001);
-            y.Locomotive("loco2", line[320], -1, [Loco, Loco], 10002);
+            // The other locomotive stands first in the way, so that it is often coupled and then taken over.
+            y.Locomotive("loco2", line[282], 1, [Loco, Loco], 10002);
+            y.Loose(line[305], -1, [Car], 10001);
+            y.Loose(line[320], 1, [Car, Car], 10000);
             y.Loose(line[350], 1, [Car, Car, Car], 10003, unbrakable: true);
             all = [.. y.game.FindAllWithTag("wagon").Select(o => o.GetComponent<TrainCollisionMain>()!)];
         }
@@ -53,9 +54,11 @@ public class SequenceTests(Xunit.Abstractions.ITestOutputHelper output)
                     mt.brake_force_mult = 1f;
                     y.Standstill();
                     mt.brake_force_mult = 0f;
+                    Done[act]++;
                     break;
                 case Act.Reverse:
                     mt.reverse();
+                    Done[act]++;
                     break;
                 case Act.Couple:
                     for (int i = 0; i < 3000 && mt.collision_gameobject == null; i++)
@@ -86,6 +89,7 @@ public class SequenceTests(Xunit.Abstractions.ITestOutputHelper output)
                     ft.after_collision_speed_multiplier = FreeTrain.after_collision_speed_multiplier_max;
                     y.Steps(100);
                     y.Standstill();
+                    Done[act]++;
                     break;
                 case Act.TakeOver:
                     var locos = y
@@ -131,7 +135,8 @@ public class SequenceTests(Xunit.Abstractions.ITestOutputHelper output)
                 },
                 iter: 40
             );
-        Assert.True(done[Act.Couple] > 0 && done[Act.Uncouple] > 0 && done[Act.TakeOver] > 0);
         output.WriteLine(string.Join(", ", done.Select(d => $"{d.Key} {d.Value}")));
+        // Every act went through at least once, or the run proves nothing about it.
+        Assert.All(done, d => Assert.True(d.Value > 0, $"{d.Key} never went through"));
     }
 }

@@ -34,9 +34,6 @@ public static class Art
 
     public static BakeReport Bake(string outputDir) => Bake(outputDir, Outputs());
 
-    /// <summary>Contact sheets of the models, icons and ground textures, for looking at the art.</summary>
-    public static void ContactSheets(string dir) => Pictures.Sheets.Write(dir);
-
     public static BakeReport Bake(string outputDir, IReadOnlyList<Output> outputs)
     {
         Directory.CreateDirectory(outputDir);

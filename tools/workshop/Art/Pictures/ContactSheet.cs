@@ -11,13 +11,38 @@ public static class ContactSheet
     const int CellW = 420,
         CellH = 190;
 
-    /// <summary>One row per vehicle, one column per livery.</summary>
-    public static SKBitmap Vehicles(IReadOnlyList<Vehicle> fleet, float yaw = -38, float pitch = 16)
+    /// <summary>A coach, the longest vehicle of the fleet.</summary>
+    const float LongestVehicle = 26f;
+
+    /// <summary>
+    /// What a vehicle measures on a 720-pixel-high window when the orbit camera stands 150 units away with its
+    /// middle zoom: the size at which the player tells the trains apart.
+    /// </summary>
+    public static readonly float OrbitPixelsPerUnit = 720f / (2 * 150 * MathF.Tan(33f / 2 * MathF.PI / 180));
+
+    /// <summary>
+    /// One row per vehicle, one column per livery. Close up each vehicle fills its cell; with
+    /// <paramref name="pixelsPerUnit"/> every vehicle is drawn at that one size, as a camera at a fixed
+    /// distance would show it.
+    /// </summary>
+    public static SKBitmap Vehicles(
+        IReadOnlyList<Vehicle> fleet,
+        float yaw = -38,
+        float pitch = 16,
+        float? pixelsPerUnit = null
+    )
     {
         int cols = 1;
+        // At a fixed size the cells fit the longest vehicle there is, so that every page matches.
+        float longest = LongestVehicle;
         foreach (var v in fleet)
+        {
             cols = Math.Max(cols, v.Liveries);
-        var sheet = Paint.NewBitmap(CellW * cols, CellH * fleet.Count);
+            longest = MathF.Max(longest, v.Length);
+        }
+        int cellW = pixelsPerUnit is float fixedW ? (int)(longest * fixedW) + 40 : CellW,
+            cellH = pixelsPerUnit is float fixedH ? (int)((longest * 0.5f + 6) * fixedH) + 30 : CellH;
+        var sheet = Paint.NewBitmap(cellW * cols, cellH * fleet.Count);
         using var c = new SKCanvas(sheet);
         c.Clear(new SKColor(200, 210, 220));
         using var font = new SKFont(SKTypeface.Default, 14);
@@ -28,19 +53,19 @@ public static class ContactSheet
             for (int k = 1; k <= v.Liveries; k++)
             {
                 int livery = k;
-                var ras = new Rasteriser(CellW, CellH, new SKColor(214, 222, 230));
+                var ras = new Rasteriser(cellW, cellH, new SKColor(214, 222, 230));
                 var view = Rasteriser.ThreeQuarter(yaw, pitch);
-                float scale = (CellW - 30) / (v.Length * 0.95f + 6);
+                float scale = pixelsPerUnit ?? (CellW - 30) / (v.Length * 0.95f + 6);
                 var mid = Vector3.Transform(new Vector3(0, v.Height / 2, (v.ZFront + v.ZRear) / 2), view);
-                var centre = new Vector2(CellW / 2 - mid.X * scale, CellH / 2 + 10 + mid.Y * scale);
+                var centre = new Vector2(cellW / 2 - mid.X * scale, cellH / 2 + 10 + mid.Y * scale);
                 ras.Draw(v.Root, view, scale, centre, (n, parent) => TextureOf(v, n, parent, livery, cache, fleet));
                 using var cell = ras.ToBitmap();
                 using (var img = SKImage.FromBitmap(cell))
-                    c.DrawImage(img, (k - 1) * CellW, r * CellH, SKSamplingOptions.Default);
+                    c.DrawImage(img, (k - 1) * cellW, r * cellH, SKSamplingOptions.Default);
                 c.DrawText(
                     $"{v.Name}  v{k}  {v.Root.TriangleCount()} tris",
-                    (k - 1) * CellW + 6,
-                    r * CellH + 16,
+                    (k - 1) * cellW + 6,
+                    r * cellH + 16,
                     SKTextAlign.Left,
                     font,
                     Paint.Fill(SKColors.Black)

@@ -10,28 +10,54 @@ namespace Headshunt.Workshop.Art.Pictures;
 /// </summary>
 public static class Sheets
 {
-    public static void Write(string dir)
+    const int VehiclesPerPage = 6;
+
+    /// <summary>Writes the sheets whose names contain <paramref name="only"/> (all when null); returns their file names.</summary>
+    public static List<string> Write(string dir, string? only = null)
     {
         Directory.CreateDirectory(dir);
+        var sheets = new List<(string Name, Func<SKBitmap> Draw)>();
         var fleet = VehicleBake.Fleet();
-        Save(dir, "vehicles_front.png", ContactSheet.Vehicles(fleet));
-        Save(dir, "vehicles_rear.png", ContactSheet.Vehicles(fleet, 140, 16));
-        foreach (var season in new[] { "summer", "winter" })
+        // Pages of a few vehicles each, so that a page can be looked at whole.
+        for (int first = 0, page = 1; first < fleet.Count; first += VehiclesPerPage, page++)
         {
-            using var atlas = Trees.Atlas(season);
-            var items = new List<(string, Meshes.ModelNode, Func<Meshes.ModelNode, Meshes.ModelNode?, SKBitmap?>)>();
-            foreach (var p in SceneryBake.Pieces())
-                items.Add((p.Name, p, (n, _) => n.Material == "trees" ? atlas : null));
-            Save(dir, $"scenery_{season}.png", ContactSheet.Models(items, 7));
+            var part = fleet.Skip(first).Take(VehiclesPerPage).ToList();
+            sheets.Add(($"vehicles_front_{page}.png", () => ContactSheet.Vehicles(part)));
+            sheets.Add(($"vehicles_rear_{page}.png", () => ContactSheet.Vehicles(part, 140, 16)));
         }
-        Save(dir, "icons.png", IconSheet());
-        Save(dir, "terrain.png", TerrainSheet());
+        // The orbit camera looks down on the train from further up than the close-ups.
+        for (int first = 0, page = 1; first < fleet.Count; first += 2 * VehiclesPerPage, page++)
+        {
+            var part = fleet.Skip(first).Take(2 * VehiclesPerPage).ToList();
+            sheets.Add(
+                (
+                    $"vehicles_orbit_{page}.png",
+                    () => ContactSheet.Vehicles(part, -30, 28, ContactSheet.OrbitPixelsPerUnit)
+                )
+            );
+        }
+        foreach (var season in new[] { "summer", "winter" })
+            sheets.Add(($"scenery_{season}.png", () => ScenerySheet(season)));
+        sheets.Add(("icons.png", IconSheet));
+        sheets.Add(("terrain.png", TerrainSheet));
+        var written = new List<string>();
+        foreach (var (name, draw) in sheets)
+            if (only == null || name.Contains(only, StringComparison.Ordinal))
+            {
+                using var bmp = draw();
+                File.WriteAllBytes(Path.Combine(dir, name), Paint.Png(bmp));
+                written.Add(name);
+            }
+        return written;
     }
 
-    static void Save(string dir, string name, SKBitmap bmp)
+    static SKBitmap ScenerySheet(string season)
     {
-        File.WriteAllBytes(Path.Combine(dir, name), Paint.Png(bmp));
-        bmp.Dispose();
+        using var atlas = Trees.Atlas(season);
+        var items = new List<(string, Meshes.ModelNode, Func<Meshes.ModelNode, Meshes.ModelNode?, SKBitmap?>)>();
+        foreach (var p in SceneryBake.Pieces())
+            items.Add((p.Name, p, (n, _) => n.Material == "trees" ? atlas : null));
+        return ContactSheet.Models(items, 7);
     }
 
     static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear, SKMipmapMode.Linear);
