@@ -9,8 +9,11 @@ public static class SlotClearance
     /// <summary>How far behind its head a slot's train may reach: the longest AI train, with room to spare.</summary>
     public const float TrainReach = 260f;
 
-    /// <summary>How far either way of its place a consist, locomotive or buffer stop may reach.</summary>
-    public const float StandingReach = 150f;
+    /// <summary>
+    /// How far either way of its place a consist, locomotive or buffer stop may reach: the longest, mission 8's
+    /// multiple unit of 155, with room to spare.
+    /// </summary>
+    public const float StandingReach = 170f;
 
     /// <summary>The blocks of the points within <paramref name="reach"/> of <paramref name="point"/> along the track, both ways.</summary>
     public static HashSet<int> BlocksAround(TrackPointSection track, int point, float reach)

@@ -80,13 +80,10 @@ public static class SceneRuleCheck
     /// <summary>
     /// Faults that a shipped level still has and that the check reports without failing: the hills level's yards
     /// have no wire, so free hunt has no work there for an electric train (the wire cannot simply be carried over
-    /// the first yard: the missions on the level were laid out on its present wiring). The longest mission train
-    /// reaches a little beyond what the traffic generator keeps clear around a start place; widening that changes
-    /// which AI trains every scene starts with, on which the missions were won.
+    /// the first yard: the missions on the level were laid out on its present wiring).
     /// </summary>
     public static readonly IReadOnlySet<string> Known = new HashSet<string>
     {
-        "rule 20 (traffic slots stand clear): level_1: mission_8: the player's train is 155 long; traffic keeps clear of 150 around it",
         "rule 15 (work in the yards): level_2: fp_level_2: free hunt finds no siding track for an electric train",
     };
 
