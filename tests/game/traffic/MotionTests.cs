@@ -57,7 +57,7 @@ public class MotionTests
     }
 
     [Fact]
-    public void In_far_mode_a_busy_block_ends_the_coarse_step_on_the_point_before_its_signal()
+    public void In_far_mode_a_busy_block_ends_the_coarse_step_on_the_point_before_its_signal_and_the_train_goes_on_once_it_is_free()
     {
         var s = new TrafficScene(playerFar: true);
         var d = s.Ai(start: 30, id: 1);
@@ -67,6 +67,13 @@ public class MotionTests
         Assert.InRange(Vector3.Distance(d.pos, s.pa.points[150]), 3.9f, 10.01f);
         Assert.True(d.CheckTrainIsInBlock(s.BlockOf(149)));
         Assert.False(d.CheckTrainIsInBlock(s.BlockOf(60)));
+        Assert.False(d.near_main_status);
+        s.Seconds(30f);
+        Assert.Equal(150, d.cur);
+        s.pa.deoccupy(160);
+        s.Until(() => d.cur > 152, 120f);
+        Assert.True(d.cur > 152);
+        Assert.Equal(1, s.pa.blocks[s.BlockOf(160)]);
     }
 
     [Fact]
