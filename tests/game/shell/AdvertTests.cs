@@ -67,12 +67,17 @@ public class AdvertTests
     }
 
     [Fact]
-    public void A_primary_network_that_fails_first_hands_over_to_the_fallback_whose_reward_skips_a_mission()
+    public void Once_consent_is_given_a_primary_network_that_fails_first_hands_over_to_the_fallback_whose_reward_skips_a_mission()
     {
-        var m = new MenuGame(MenuGame.Free, MenuGame.ConsentGiven);
+        var m = new MenuGame(MenuGame.Free);
         m.Adverts.PrimaryFails = true;
         m.ToMenu();
         var ad = Advertisment.AD!;
+        // A first run: nothing is asked of either network before the consent dialog is answered.
+        Assert.Empty(m.Adverts.Requests);
+        m.Click("Button_Age_Substact");
+        m.Click("Button_1_Age");
+        m.Frames(2);
         Assert.True(ad.Fallback);
         m.Seconds(0.5f);
         Assert.Contains("fallback Rewarded ", m.Adverts.Requests);
