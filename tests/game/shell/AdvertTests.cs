@@ -134,6 +134,7 @@ public class AdvertTests
     [InlineData("90:120", 90f, 120f)]
     [InlineData("90", 90f, 150f)]
     [InlineData("-5:abc", 150f, 150f)]
+    [InlineData("abc:30", 150f, 150f)]
     [InlineData("0:NaN", 150f, 150f)]
     [InlineData("Infinity:30.5", 150f, 30.5f)]
     public void Advert_periods_from_the_server_are_used_only_when_they_are_positive_numbers(
