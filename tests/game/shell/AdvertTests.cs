@@ -116,6 +116,28 @@ public class AdvertTests
     }
 
     [Fact]
+    public void The_dialog_opened_again_from_the_settings_stores_the_new_answer_and_initialises_nothing_again()
+    {
+        var m = new MenuGame(MenuGame.Free, MenuGame.ConsentGiven).ToMenu();
+        Assert.Equal(3, m.Adverts.Requests.Count);
+        m.Click("Button_Settings");
+        m.Click("Button_Privacy_Protection_Settings");
+        Assert.True(m.IsShown("Panel_Age"));
+        Assert.Equal("30", Age(m));
+        TypeAge(m, "10");
+        m.Click("Button_1_Age");
+
+        Assert.False(m.IsShown("Panel_Dialog_GDPR"));
+        Assert.True(m.IsShown("Panel_Settings_Menu"));
+        var disk = m.OnDisk();
+        Assert.Equal((10, 1), (disk.GetInt("Age"), disk.GetInt("NPA")));
+        m.Frames(2);
+        Assert.Equal(3, m.Adverts.Requests.Count);
+        // The under-age tag keeps the value of the start; the next run starts from the new answer.
+        Assert.False(Advertisment.AD!.under_age_tag);
+    }
+
+    [Fact]
     public void The_fallback_network_retries_a_failed_load_ever_later_up_to_a_minute()
     {
         var m = new MenuGame(MenuGame.Free, MenuGame.ConsentGiven);
