@@ -49,8 +49,8 @@ public static class UnitFleet
         {
             m.WithColor(Parts.Grey)
                 .Cylinder(new Vector3(0, d.Roof - 0.05f, z), new Vector3(0, d.Roof + 0.1f, z), 0.12f, 6, false);
-            m.WithColor(Parts.LightGrey)
-                .Cylinder(new Vector3(0, d.Roof + 0.1f, z), new Vector3(0, d.Roof + 0.22f, z), 0.34f, 10, true, 0.2f);
+            m.WithColor(Parts.Steel)
+                .Cylinder(new Vector3(0, d.Roof + 0.1f, z), new Vector3(0, d.Roof + 0.24f, z), 0.4f, 10, true, 0.24f);
         }
     }
 
