@@ -257,6 +257,7 @@ public static class InterfaceTemplate
         // driven train: an arrow over the train read as marking the train itself, not as pointing the way.
         var arrow = Rect(g, "Image_TARGET_ARROW", top, Top, new(0, -ArrowTop), new(ArrowSize, ArrowSize));
         arrow.Image(Amber, "textures/ui/target_arrow", touch: false);
+        arrow.AddComponent<Signal_Arrow_on_screen>();
         Rect(g, "Text_TARGET_DISTANCE", arrow, Bottom, new(0, -ArrowDistanceHeight), new(120, ArrowDistanceHeight))
             .Text("", 18f, Ink);
     }

@@ -246,6 +246,8 @@ public static class PlayScene
         Marker(g, "locomotive_indicator", Shapes.Arrow, new Rgba(0.3f, 0.8f, 1f, 0.8f), Vector3.One);
         Marker(g, "cleaner", Shapes.Cube, new Rgba(1f, 1f, 1f, 0.2f), new Vector3(8f, 6f, 30f));
 
+        SwitchMarker(g);
+
         var twoMarks = g.Create("target_wagons_indicator");
         Marker(g, "mark_1", Shapes.Arrow, amber, Vector3.One).SetParent(twoMarks);
         Marker(g, "mark_2", Shapes.Arrow, amber, Vector3.One).SetParent(twoMarks);
@@ -258,6 +260,44 @@ public static class PlayScene
         var repair = g.Create("ukazatel");
         Marker(g, "ukazatel", Shapes.Arrow, new Rgba(1f, 0.5f, 0f, 0.9f), Vector3.One, Shaders.Lit).SetParent(repair);
         repair.AddComponent<Ukazatel_repair>();
+    }
+
+    /// <summary>
+    /// The marker that the switch selector moves onto the player's selected switch, facing its straight way. Its
+    /// first child holds the arrow of the straight way and then that of the turned way, flat above the rails; the
+    /// selector turns the pair over for a switch that branches to the right, so the turned arrow is modelled
+    /// bending left. A sign over them warns when the set way has no wire for an electric train.
+    /// </summary>
+    static void SwitchMarker(Game g)
+    {
+        var marker = g.Create("switch_detect");
+        var arrows = g.Create("arrows", marker);
+        arrows.LocalPosition = new Vector3(0f, 4f, 0f);
+        Way("forward", Vector3.Zero, 0f);
+        Way("turn", new Vector3(2.6f, 0f, 0f), -30f);
+        var sign = g.Create("no_electricity", marker);
+        sign.LocalPosition = new Vector3(0f, 6f, 0f);
+        sign.AddComponent<MeshRenderer>(r =>
+        {
+            r.Shape = Shapes.Box(new Vector3(2.4f, 2.4f, 0.3f));
+            r.Material = new Material(Shaders.Unlit) { Color = new Rgba(0.9f, 0.1f, 0.1f) };
+        });
+        marker.AddComponent<switch_detect>();
+
+        void Way(string name, Vector3 at, float yaw)
+        {
+            var way = g.Create(name, arrows);
+            way.LocalPosition = at;
+            way.LocalRotation = MathX.Euler(0f, yaw, 0f);
+            // Big enough to read from the orbit camera: 10 long and 5 wide at the head, twice as long when set.
+            var arrow = g.Create("arrow", way);
+            arrow.LocalScale = new Vector3(1.7f, 1f, 1.7f);
+            arrow.AddComponent<MeshRenderer>(r =>
+            {
+                r.Shape = Shapes.FlatArrow;
+                r.Material = new Material(Shaders.Unlit) { Color = Rgba.White };
+            });
+        }
     }
 
     static void BufferStops(Game g, PlaySetup s, IReadOnlyDictionary<string, Place> places)

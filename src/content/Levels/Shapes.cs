@@ -13,6 +13,12 @@ public static class Shapes
     public static readonly Mesh Arrow = MakeArrow();
 
     /// <summary>
+    /// A flat arrow on the ground plane, drawn from both sides: its tail at the origin, its tip 6 along -z, 3 wide
+    /// at the head.
+    /// </summary>
+    public static readonly Mesh FlatArrow = MakeFlatArrow();
+
+    /// <summary>
     /// The same square for a picture drawn north up: the picture's first row, its top, lies along +z.
     /// </summary>
     public static readonly Mesh NorthUpQuad = Quad(northUp: true);
@@ -51,6 +57,24 @@ public static class Shapes
             Normals = [.. normals],
             Triangles = [.. tris],
         };
+    }
+
+    static Mesh MakeFlatArrow()
+    {
+        Vector3[] outline =
+        [
+            new(0f, 0f, -6f),
+            new(-1.5f, 0f, -3.4f),
+            new(1.5f, 0f, -3.4f),
+            new(-0.55f, 0f, -3.4f),
+            new(0.55f, 0f, -3.4f),
+            new(0.55f, 0f, 0f),
+            new(-0.55f, 0f, 0f),
+        ];
+        int[] up = [0, 2, 1, 3, 4, 5, 3, 5, 6];
+        // The second half of the triangles faces down: the selector may turn the arrows over.
+        int[] both = [.. up, .. up.Chunk(3).SelectMany(t => new[] { t[0], t[2], t[1] })];
+        return new Mesh { Positions = outline, Triangles = both };
     }
 
     static Mesh MakeArrow()

@@ -23,6 +23,29 @@ public class ConsoleOverlayTests(MissionOneData data) : IClassFixture<MissionOne
     }
 
     [Fact]
+    public void The_selected_switch_wears_its_arrows_and_the_target_arrow_keeps_the_distance_to_the_target()
+    {
+        var s = Ready(data.Folder);
+        Frames(s, 150);
+        var pa = PathAnalizer.PA!;
+        Assert.True(pa.switch_num >= 0);
+        var marker = s.Game.Find("switch_detect")!;
+        Assert.Same(marker, pa.switch_detect);
+        Assert.Equal(pa.cur_switch_point, marker.Position);
+        // Both ways are coloured, the set one enlarged.
+        var ways = marker.Children[0].Children;
+        Assert.Equal(2, ways.Count);
+        Assert.All(ways, w => Assert.NotNull(w.GetComponentInChildren<MeshRenderer>()!.ColorOverride));
+        int set = pa.switch_state[pa.switch_num];
+        Assert.True(ways[set].LocalScale.Z > ways[1 - set].LocalScale.Z);
+
+        var arrow = Signal_Arrow_on_screen.Instance!;
+        Assert.Same(s.Game.Find("Image_TARGET_ARROW"), arrow.Object);
+        Assert.True(arrow.target_dist > 0.1f, $"target {arrow.target_dist} km away");
+        Assert.Empty(s.Game.Errors.Reports);
+    }
+
+    [Fact]
     public void The_pause_key_stops_the_game_and_starts_it_again_while_the_console_is_hidden()
     {
         var s = Ready(data.Folder);
