@@ -209,7 +209,7 @@ public sealed partial class DummyTrain
         deltaCount = 0f;
         pos = first_axis();
         follower.PlaceStanding(hold: false, writeDir: false);
-        next_block_point = pathanalizer.init_block_point_dummy(cur, increment, out next_block_semaphore);
+        AimAtSignalAhead();
         collider_pos();
         deltaCount = deltaTime;
     }

@@ -85,4 +85,26 @@ public class HeldAtSignalTests
         s.Until(() => d.cur > 105, 120f);
         Assert.True(d.cur > 105);
     }
+
+    [Fact]
+    public void A_train_turned_round_twice_at_the_signal_it_is_held_at_stays_held_there()
+    {
+        // The watchdog turns a train held a long while, and turns it back once it stands against the numbering:
+        // its head then targets the held signal's point again, and the driver must aim at that signal.
+        var s = new TrafficScene();
+        var d = s.Ai(start: 40, id: 1);
+        const int wagons = 10099;
+        s.pa.occupy(60, wagons);
+        s.Until(() => d.speed < 0.01f && d.cur == 50, 120f);
+        d.reverse();
+        d.reverse();
+        Assert.Equal(50, d.cur);
+        Assert.Equal(50, d.next_block_semaphore);
+        s.Seconds(30f);
+        Assert.Equal(50, d.cur);
+        Assert.Equal(wagons, s.pa.blocks[s.BlockOf(60)]);
+        s.pa.deoccupy(60);
+        s.Until(() => d.cur > 62, 60f);
+        Assert.Equal(1, s.pa.blocks[s.BlockOf(60)]);
+    }
 }
