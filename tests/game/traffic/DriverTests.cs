@@ -107,4 +107,19 @@ public class HeldAtSignalTests
         s.Until(() => d.cur > 62, 60f);
         Assert.Equal(1, s.pa.blocks[s.BlockOf(60)]);
     }
+
+    [Fact]
+    public void A_train_whose_tail_leaves_a_block_that_another_train_has_entered_leaves_that_train_its_hold()
+    {
+        var s = new TrafficScene();
+        var d = s.Ai(start: 40, id: 1, cars: 3);
+        int block = s.BlockOf(45);
+        s.Until(() => d.cur == 52, 60f);
+        Assert.True(d.CheckTrainIsInBlock(block));
+        // The block was freed under the tail and the train waiting at signal 0 has entered it.
+        s.pa.deoccupy(45);
+        s.pa.occupy(1, 2);
+        s.Until(() => !d.CheckTrainIsInBlock(block) && d.cur > 60, 30f);
+        Assert.Equal(2, s.pa.blocks[block]);
+    }
 }
