@@ -172,10 +172,11 @@ public sealed partial class DummyTrain
     }
 
     /// <summary>
-    /// Frees the block of <paramref name="point"/> that the tail has left, unless another train holds it by now. The
-    /// watchdog frees a block once no point of its holder's ring lies in it, which is already so while the tail
-    /// stands on the signal at its end; the train waiting at the other end may then enter, and freeing the block
-    /// under it would let the next one run into it.
+    /// Frees the block of <paramref name="point"/> that the tail has left and straightens the switches there that
+    /// this train set, but leaves another train the hold it has taken by now. The watchdog frees a block once no
+    /// point of its holder's ring lies in it, which is already so while the tail stands on the signal at its end;
+    /// the train waiting at the other end may then enter, and freeing the block under it would let the next one
+    /// run into it.
     /// </summary>
     void ReleaseBlock(int point)
     {
@@ -184,15 +185,13 @@ public sealed partial class DummyTrain
         if (b == -1)
             return;
         int whole = pa.blocks[b];
-        if (whole >= 0 && whole != train_id)
-            return;
-        if (!pa.block_simple[b])
-        {
-            int onPath = pa.paths[pa.points_path[point]];
-            if (onPath >= 0 && onPath != train_id)
-                return;
-        }
+        int path = pa.block_simple[b] ? -1 : pa.points_path[point];
+        int onPath = path >= 0 ? pa.paths[path] : -1;
         pa.deoccupy_and_switch(point, train_id);
+        if (whole >= 0 && whole != train_id)
+            pa.blocks[b] = whole;
+        if (onPath >= 0 && onPath != train_id)
+            pa.paths[path] = onPath;
     }
 
     /// <summary>Turns the train end for end where it stands.</summary>
