@@ -90,6 +90,12 @@ elif [ "$(find "$logs/shots_8" -name '*.png' 2>/dev/null | wc -l)" -lt 3 ]; then
   echo "mission_8: fewer than three pictures in the play's shots"
   failed=1
 fi
+# Every hint that names a side is measured against the level as the player meets it.
+grep -h ' side: ' "$logs"/mission_*.log | sed 's/^/hint /' || true
+if grep -q ' side: .*: false$' "$logs"/mission_*.log; then
+  echo "a hint names the wrong side"
+  failed=1
+fi
 for task in sequence_passenger sequence_freight; do
   expect "$task" '^result=won .*errors=0 losses=0'
   grep '^result=' "$logs/$task.log" | sed "s/^/$task: /" || true

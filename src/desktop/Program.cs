@@ -123,6 +123,7 @@ namespace Headshunt.Desktop
             var stats = new FrameStats();
             var steps = new TestActions(options.Steps);
             int frames = 0;
+            bool menuShown = false;
             SDL_Event e;
             while (!stop && !_stopRequested && !host.QuitRequested)
             {
@@ -152,6 +153,11 @@ namespace Headshunt.Desktop
                 game.Tick(delta);
                 renderer.Draw(size.width, size.height);
                 window.Swap();
+                if (!menuShown && options.Stats && game.SceneName == MenuScene)
+                {
+                    menuShown = true;
+                    Console.Out.WriteLine(MenuOnScreen());
+                }
                 sound?.Feed(game.Audio);
                 if (steps.Done)
                     frames++;
@@ -174,6 +180,18 @@ namespace Headshunt.Desktop
             if (freePlay is { Failed: true })
                 return 1;
             return game.Errors.Count > 0 && (testRun || freePlay != null) ? 3 : 0;
+        }
+
+        const string MenuScene = "main_menu";
+
+        /// <summary>Seconds from the start of the process, the runtime's own start-up included, to the first menu frame shown.</summary>
+        static string MenuOnScreen()
+        {
+            using var self = Process.GetCurrentProcess();
+            return string.Create(
+                System.Globalization.CultureInfo.InvariantCulture,
+                $"menu_on_screen_s={(DateTime.Now - self.StartTime).TotalSeconds:0.00}"
+            );
         }
 
         static unsafe string? PreferredLocale()

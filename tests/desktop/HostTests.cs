@@ -153,4 +153,19 @@ public class HostTests
         Assert.Null(outside.Text);
         Assert.False(host.OpenLink("file:///etc/passwd"));
     }
+
+    [Fact]
+    public void The_back_key_minimises_the_window_and_the_exit_button_closes_it()
+    {
+        var root = Directory.CreateTempSubdirectory("headshunt-data");
+        int minimised = 0;
+        var host = new DesktopHost(root.FullName, Path.Combine(root.FullName, "user"), "English", "deployment.json")
+        {
+            Minimise = () => minimised++,
+        };
+        host.SendToBackground(Headshunt.Platform.SendAway.BackKey);
+        Assert.Equal((1, false), (minimised, host.QuitRequested));
+        host.SendToBackground(Headshunt.Platform.SendAway.ExitButton);
+        Assert.Equal((1, true), (minimised, host.QuitRequested));
+    }
 }

@@ -38,11 +38,23 @@ public static class ShotsVerb
     static readonly (string Name, string[] Steps)[] ConsoleStates =
     [
         ("console", [.. FirstMission]),
+        // The welcome hint on the banner while the target arrow shows the way.
+        ("hint", [.. FirstMission, $"wait:{HintShown}"]),
         ("map", [.. FirstMission, "key:M"]),
-        ("messages", [.. FirstMission, "key:L"]),
+        ("messages", [.. FirstMission, $"wait:{HintShown}", "key:L"]),
         ("pause", [.. FirstMission, "key:P"]),
         ("restart", [.. FirstMission, "click:Image_RESTART"]),
+        // The end of a play and the other dialogs, opened as the play opens them, over the banner's first hint.
+        ("won", [.. FirstMission, $"wait:{HintShown}", "dialog:won"]),
+        ("lost", [.. FirstMission, $"wait:{HintShown}", "dialog:lost"]),
+        ("accident", [.. FirstMission, $"wait:{HintShown}", "dialog:accident"]),
+        ("ask_train", [.. FirstMission, "dialog:ask_train"]),
+        ("task_type", [.. FirstMission, "dialog:task_type"]),
+        ("locomotive_locked", [.. FirstMission, "dialog:locomotive_locked"]),
     ];
+
+    /// <summary>Frames after the first mission is ready by which its first hint is on the banner.</summary>
+    const int HintShown = 120;
 
     /// <summary>The menu's panels and dialogs, each reached by clicks from the main panel.</summary>
     static readonly (string Name, string[] Steps)[] MenuStates =

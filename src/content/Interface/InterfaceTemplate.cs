@@ -18,6 +18,17 @@ public static class InterfaceTemplate
         Gap = 12f,
         Edge = 18f;
 
+    // The top middle, from the top down: the cab signal, the target arrow with its distance, the banner. The
+    // arrow and the banner are shown together all through a mission's hints, so neither may reach the other.
+    const float SignalHeight = 136f,
+        ArrowSize = 64f,
+        ArrowDistanceHeight = 26f,
+        ArrowTop = Edge + SignalHeight + 4f,
+        BannerTop = ArrowTop + ArrowSize + ArrowDistanceHeight + 8f,
+        BannerHeight = 64f,
+        DialogHeight = 264f,
+        DialogDrop = 103f;
+
     static SceneObject Build(Game g)
     {
         var root = g.Create(Name);
@@ -212,7 +223,7 @@ public static class InterfaceTemplate
         progress.Image(Amber, corner: 5f, touch: false).Fill = FillMethod.Horizontal;
 
         // The cab signal stands at the top, in the middle, where the eye goes anyway.
-        var signal = Rect(g, "Image_SIGNAL", top, Top, new(0, -Edge), new(56, 136));
+        var signal = Rect(g, "Image_SIGNAL", top, Top, new(0, -Edge), new(56, SignalHeight));
         signal.Image(Rgba.White, "textures/ui/signal_red");
 
         // Speed and supply, bottom middle.
@@ -242,19 +253,20 @@ public static class InterfaceTemplate
         recoverBar.Image(Shade, corner: 7f, touch: false);
         Fill(g, "Fill", recoverBar).Image(Amber, corner: 7f, touch: false).Fill = FillMethod.Horizontal;
 
-        // Above the middle, where the train camera keeps the driven train: an arrow over the train read as
-        // marking the train itself, not as pointing the way.
-        var arrow = Rect(g, "Image_TARGET_ARROW", top, Center, new(0, 170), new(64, 64));
+        // Under the cab signal and above the banner, well over the middle where the train camera keeps the
+        // driven train: an arrow over the train read as marking the train itself, not as pointing the way.
+        var arrow = Rect(g, "Image_TARGET_ARROW", top, Top, new(0, -ArrowTop), new(ArrowSize, ArrowSize));
         arrow.Image(Amber, "textures/ui/target_arrow", touch: false);
-        Rect(g, "Text_TARGET_DISTANCE", arrow, Bottom, new(0, -28), new(120, 26)).Text("", 18f, Ink);
+        Rect(g, "Text_TARGET_DISTANCE", arrow, Bottom, new(0, -ArrowDistanceHeight), new(120, ArrowDistanceHeight))
+            .Text("", 18f, Ink);
     }
 
-    /// <summary>The banner of screen messages, under the cab signal; the bar grows to its text.</summary>
+    /// <summary>The banner of screen messages, under the cab signal and the target arrow; the bar grows to its text.</summary>
     static void Banner(Game g, SceneObject canvas)
     {
         canvas.AddComponent<ScreenMessages>();
         // Below the two rows of buttons at the top right.
-        var panel = Rect(g, "Panel_Plashka", canvas, Top, new(0, -(Edge + 2 * Small + 2 * Gap)), new(900, 64));
+        var panel = Rect(g, "Panel_Plashka", canvas, Top, new(0, -BannerTop), new(900, BannerHeight));
         var bar = Rect(g, "Image_SCREEN_MESSAGE", panel, Center, Vector2.Zero, new(900, 64));
         bar.Image(new Rgba(0.97f, 0.96f, 0.90f, 0.94f), corner: 18f, touch: false);
         foreach (var name in new[] { "Text_SCREEN_MESSAGE_1", "Text_SCREEN_MESSAGE_2" })
@@ -263,10 +275,11 @@ public static class InterfaceTemplate
 
     static void Dialog(Game g, SceneObject canvas)
     {
-        var panel = Rect(g, "Panel_Dialog", canvas, Center, Vector2.Zero, new(760, 300));
+        // Below the banner, which goes on showing hints while a dialog is open, and above the speed gauge.
+        var panel = Rect(g, "Panel_Dialog", canvas, Center, new(0, -DialogDrop), new(760, DialogHeight));
         panel.Image(GlassLight, corner: 22f);
         panel.Group();
-        Rect(g, "Text_Message", panel, Top, new(0, -28), new(680, 150)).Text("", 30f, Ink);
+        Rect(g, "Text_Message", panel, Top, new(0, -28), new(680, DialogHeight - 136f)).Text("", 30f, Ink);
         foreach (
             var (button, label, xOffset) in new[] { ("Button_1", "Text_btn1", -232f), ("Button_2", "Text_btn2", 232f) }
         )

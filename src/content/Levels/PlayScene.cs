@@ -77,6 +77,9 @@ public static class PlayScene
         if (s.Traffic.Count > 0)
             Traffic(g, s, places);
         NamedAiTrains(g, s, places);
+        // A mission hands its name back to the menu through this object, so that the menu opens on the next one.
+        if (s.Scene.StartsWith("mission_", StringComparison.OrdinalIgnoreCase))
+            g.Create("return_in_menu_link").AddComponent<return_in_menu>();
     }
 
     /// <summary>First id of the named AI trains, above every traffic slot's.</summary>

@@ -5,7 +5,8 @@ static partial class MenuScene
     static void FreePlayPanel(Game g, SceneObject canvas)
     {
         var panel = MenuUi.Panel(g, "Panel_FreePlay_Menu", canvas, shown: false);
-        panel.AddComponent<FreePlay_Menu>();
+        // The difficulty not chosen is dimmed, not darkened: the panel's dark buttons would swallow a dark yellow.
+        panel.AddComponent<FreePlay_Menu>(f => f.difficulty_off_color = Ui.InkDim);
 
         // Left: the level and its task.
         var level = Ui.Rect(g, "Level", panel, Ui.Left, new Vector2(30, 20), new Vector2(560, 560));

@@ -135,6 +135,8 @@ static partial class MenuScene
         preview.AddComponent<Camera>(c =>
         {
             c.Target = new RenderTarget(512, 256);
+            // Narrow enough that a single locomotive fills a good part of the picture from beside the track.
+            c.FieldOfView = 40f;
             c.Depth = -1;
             c.Near = 1f;
             c.Far = 450f;

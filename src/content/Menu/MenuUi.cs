@@ -4,6 +4,9 @@ namespace Headshunt.Content;
 static class MenuUi
 {
     static readonly Rgba ButtonFace = new(0.40f, 0.45f, 0.53f, 0.95f);
+
+    /// <summary>The groove of a slider or bar: light enough to show how far an amber fill could go.</summary>
+    static readonly Rgba Groove = new(0.30f, 0.34f, 0.40f, 0.95f);
     static readonly Rgba Idle = new(0.82f, 0.82f, 0.84f),
         Hover = new(1f, 0.92f, 0.70f),
         Pressed = new(1f, 0.72f, 0.18f),
@@ -111,7 +114,7 @@ static class MenuUi
     )
     {
         var o = Ui.Rect(g, name, parent, Ui.Center, offset, new Vector2(360, 22));
-        o.Image(Ui.GlassLight, corner: 11f);
+        o.Image(Groove, corner: 11f);
         var fillArea = Ui.Fill(g, "Fill Area", o);
         var fill = Ui.Fill(g, "Fill", fillArea);
         fill.Image(Ui.Amber, corner: 11f, touch: false);

@@ -47,7 +47,17 @@ public sealed class DesktopHost : IHost
 
     public bool OpenLink(string url) => Links.Open(url, ErrorOutput);
 
-    public void SendToBackground() => Minimise?.Invoke();
+    /// <summary>
+    /// The back key minimises the window. The exit button closes it: the main loop ends after the frame and
+    /// stores the settings on its way out.
+    /// </summary>
+    public void SendToBackground(SendAway why)
+    {
+        if (why == SendAway.ExitButton)
+            Quit();
+        else
+            Minimise?.Invoke();
+    }
 
     public void Quit() => QuitRequested = true;
 

@@ -55,7 +55,8 @@ public sealed record Options
         Test aids:
           --test --frames N  runs N frames of 1/60 s each, then exits
           --test --shot FILE stores a picture of the last frame as PNG
-          --test --stats     prints frames per second and triangles drawn
+          --test --stats     prints frames per second and triangles drawn, and the seconds from
+                             the start of the program to the first menu frame shown
           --test --scene S   starts in scene S
           --test --language L starts in language L (English, Russian, Chinese) when none is stored
           --test --do STEP   before counting frames: click:NAME clicks a shown control, ready:NAME

@@ -7,6 +7,8 @@ namespace Headshunt.Desktop;
 /// Test aid: what a picture run does before its picture, one step after another, as a person would:
 /// a click in the middle of a shown control, a key press, a pause, or waiting for a control to be shown.
 /// A click waits for its control to be shown and on top; one that never is ends the run with an error.
+/// A dialog step opens one of the console's dialogs as the play would, so that a picture can show the end
+/// of a play without playing it to its end.
 /// </summary>
 public sealed class TestActions
 {
@@ -21,9 +23,24 @@ public sealed class TestActions
     int _wait = Gap;
     int _waited;
 
+    /// <summary>The console's dialogs by the names that a dialog step takes, each opened as the play opens it.</summary>
+    public static readonly IReadOnlyDictionary<string, Action<Headshunt.Railway.controls>> Dialogs = new Dictionary<
+        string,
+        Action<Headshunt.Railway.controls>
+    >(StringComparer.Ordinal)
+    {
+        ["won"] = c => c.mission_complete_window(),
+        ["lost"] = c => c.mission_fail_window(),
+        ["accident"] = c => c.mission_fail_by_accidend_window(),
+        ["restart"] = c => c.restart_window(),
+        ["ask_train"] = c => c.select_bot_action_type_window(),
+        ["task_type"] = c => c.select_target_type_window(),
+        ["locomotive_locked"] = c => c.switch_train_fail_window(7),
+    };
+
     /// <summary>
-    /// Checks "click:NAME", "ready:NAME" (waits until the control is shown and on top), "key:NAME" or
-    /// "wait:FRAMES"; null when it is one of them, else the reason.
+    /// Checks "click:NAME", "ready:NAME" (waits until the control is shown and on top), "key:NAME",
+    /// "dialog:NAME" or "wait:FRAMES"; null when it is one of them, else the reason.
     /// </summary>
     public static string? Check(string step)
     {
@@ -35,9 +52,11 @@ public sealed class TestActions
             "click" or "ready" when value.Length > 0 => null,
             "key" when Enum.TryParse<Key>(value, ignoreCase: true, out _) => null,
             "key" => $"\"{value}\" is not a key",
+            "dialog" when Dialogs.ContainsKey(value) => null,
+            "dialog" => $"\"{value}\" is not a dialog: {string.Join(", ", Dialogs.Keys)}",
             "wait" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0 =>
                 null,
-            _ => $"\"{step}\" is not click:NAME, ready:NAME, key:NAME or wait:FRAMES",
+            _ => $"\"{step}\" is not click:NAME, ready:NAME, key:NAME, dialog:NAME or wait:FRAMES",
         };
     }
 
@@ -70,6 +89,18 @@ public sealed class TestActions
                 var key = Enum.Parse<Key>(value, ignoreCase: true);
                 game.Input.KeyDown(key);
                 game.Input.KeyUp(key);
+                break;
+            case "dialog":
+                // The console is there once its play has been set up; until then the step waits like a click.
+                if (game.Singleton<Headshunt.Railway.controls>() is not { } console)
+                {
+                    if (++_waited >= Patience)
+                        return $"dialog:{value}: no play is running";
+                    _wait = 1;
+                    return null;
+                }
+                _waited = 0;
+                Dialogs[value](console);
                 break;
             case "wait":
                 if (_waited == 0)

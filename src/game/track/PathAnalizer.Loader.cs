@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Headshunt.Railway;
 
 // The network's tables and how the level track file and the level station file fill them.
@@ -44,7 +46,61 @@ public sealed partial class PathAnalizer
                 || semaphore[i] >= MaxSignals
             )
                 throw p.Fault(r.File, i, "the point names a switch, path, block or signal that the file does not hold");
+        find_leads();
     }
+
+    /// <summary>
+    /// Marks each path that a switchable switch branches onto within its own multi-path block and that runs on
+    /// from there, away from the switch, to a signal point. A crossover runs on into the other track instead.
+    /// </summary>
+    void find_leads()
+    {
+        path_lead = new bool[paths.Length];
+        for (int s = 0; s < switch_point_number.Length; s++)
+        {
+            int at = switch_point_number[s],
+                branch = switch_targets[s, 1];
+            if (!switch_switcheable[s] || !IsPoint(at) || !IsPoint(branch))
+                continue;
+            int b = points_block[at],
+                p = points_path[branch];
+            if (b < 0 || block_simple[b] || points_block[branch] != b || p < 0 || p == points_path[at])
+                continue;
+            // The path's two ends, whichever way it is numbered: the one farther from the switch is where it
+            // leads. A lead is entered there from outside the block, from a signal point or the track beyond; a
+            // crossover's far end joins the other track of the same block, or runs one way onto a signal point.
+            var (ahead, lastAhead) = PathEnd(branch, p, next_point);
+            var (behind, lastBehind) = PathEnd(branch, p, prev_point);
+            if (!IsPoint(ahead) || !IsPoint(behind))
+                continue;
+            var from = points[at];
+            bool aheadFar =
+                Vector3.DistanceSquared(points[ahead], from) >= Vector3.DistanceSquared(points[behind], from);
+            int far = aheadFar ? ahead : behind,
+                last = aheadFar ? lastAhead : lastBehind;
+            if (points_block[far] != b && (aheadFar ? prev_point[far] : next_point[far]) == last)
+                path_lead[p] = true;
+        }
+    }
+
+    /// <summary>
+    /// Walking from a point on path <paramref name="p"/> along the links: the first point beyond the path, and the
+    /// path's last point before it.
+    /// </summary>
+    (int beyond, int last) PathEnd(int from, int p, int[] links)
+    {
+        int c = from,
+            last = from;
+        // A path is a run of points: the walk leaves it within as many steps as there are points.
+        for (int i = 0; i < points.Length && IsPoint(c) && points_path[c] == p; i++)
+        {
+            last = c;
+            c = links[c];
+        }
+        return (c, last);
+    }
+
+    bool IsPoint(int c) => c >= 0 && c < points.Length;
 
     void read_switches(TrackFileReader r)
     {

@@ -1,7 +1,9 @@
 namespace Headshunt.Railway;
 
 // Who holds and who has booked each block and path. A simple block is held as a whole; a multi-path
-// block per path while all its switches are straight, and as a whole once one of them is turned.
+// block per path while all its switches are straight, and as a whole once one of them is turned or while a train
+// is on one of its leads: a lead meets the other path at a junction that a train reaches without throwing it, and
+// held per path the two trains would meet there.
 public sealed partial class PathAnalizer
 {
     /// <summary>The id that buffer stops hold in <see cref="paths"/>.</summary>
@@ -16,6 +18,22 @@ public sealed partial class PathAnalizer
                 return true;
         return false;
     }
+
+    /// <summary>Whether path <paramref name="p"/> is a lead; a network built without the loader has none.</summary>
+    bool is_lead(int p) => (uint)p < (uint)path_lead.Length && path_lead[p];
+
+    /// <summary>Ids of loose consists: 10000 up for those found in the level, 15000 up for pooled ones.</summary>
+    const int LooseIds = 10000,
+        LooseIdsEnd = 20000;
+
+    /// <summary>
+    /// A train that comes down a lead under its own power holds the block whole. Loose wagons keep to their path:
+    /// they stand where they were set down, mostly clear of the junction, and holding the whole block they would
+    /// shut the main line for good.
+    /// </summary>
+    bool holds_lead(int p, int train_id) => is_lead(p) && !is_loose(train_id);
+
+    static bool is_loose(int train_id) => train_id >= LooseIds && train_id < LooseIdsEnd;
 
     public void occupy(int cur, int train_id)
     {
@@ -32,14 +50,16 @@ public sealed partial class PathAnalizer
         int p = points_path[cur];
         blocks_reserve[b] = -1;
         paths_reserve[p] = -1;
-        if (has_turned_switch(b))
+        if (has_turned_switch(b) || holds_lead(p, train_id))
         {
             blocks[b] = train_id;
             paths[p] = -1;
         }
         else
         {
-            blocks[b] = -1;
+            // A train that holds the block whole from a lead keeps it while it runs on past the junction.
+            if (blocks[b] != train_id)
+                blocks[b] = -1;
             if (paths[p] != blocker_id)
                 paths[p] = train_id;
         }
@@ -56,14 +76,15 @@ public sealed partial class PathAnalizer
             return;
         }
         int p = points_path[cur];
-        if (has_turned_switch(b))
+        if (has_turned_switch(b) || holds_lead(p, train_id))
         {
             blocks_reserve[b] = train_id;
             paths_reserve[p] = -1;
         }
         else
         {
-            blocks_reserve[b] = -1;
+            if (blocks_reserve[b] != train_id)
+                blocks_reserve[b] = -1;
             paths_reserve[p] = train_id;
         }
     }

@@ -13,6 +13,29 @@ public sealed partial class PathAnalizer
     int PathBooker(int p) => p < 0 ? -1 : paths_reserve[p];
 
     /// <summary>
+    /// Whether a lead's way in is taken by a train held per path elsewhere in its block: held by anyone but the
+    /// asker, or booked by anyone but the asker. Buffer stops keep only their own path.
+    /// </summary>
+    bool LeadTaken(int b, int p, int train_id, bool bookings)
+    {
+        if (b < 0 || !is_lead(p) || has_turned_switch(b))
+            return false;
+        var list = block_paths[b];
+        for (int i = 0; i < list.Length; i++)
+        {
+            int q = list[i];
+            if (q == p)
+                continue;
+            // Loose wagons on another lead keep clear of this one's way.
+            if (paths[q] >= 0 && paths[q] != train_id && paths[q] != blocker_id && !(is_lead(q) && is_loose(paths[q])))
+                return true;
+            if (bookings && paths_reserve[q] >= 0 && paths_reserve[q] != train_id)
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>
     /// The question every train asks before it enters a block: true when the block of <paramref name="cur"/> or its
     /// path is held by anyone (the asker too), or booked by somebody else. The runaway train (-1) is never held up.
     /// </summary>
@@ -22,14 +45,17 @@ public sealed partial class PathAnalizer
             return false;
         int b = points_block[cur],
             p = points_path[cur];
-        if (BlockHolder(b) >= 0 || PathHolder(p) >= 0)
+        if (BlockHolder(b) >= 0 || PathHolder(p) >= 0 || LeadTaken(b, p, train_id, bookings: true))
             return true;
         if (BlockBooker(b) < 0 && PathBooker(p) < 0)
             return false;
         return train_id != BlockBooker(b) && train_id != PathBooker(p);
     }
 
-    public bool checkoccupation(int cur) => BlockHolder(points_block[cur]) >= 0 || PathHolder(points_path[cur]) >= 0;
+    public bool checkoccupation(int cur) =>
+        BlockHolder(points_block[cur]) >= 0
+        || PathHolder(points_path[cur]) >= 0
+        || LeadTaken(points_block[cur], points_path[cur], -1, bookings: false);
 
     public bool checkoccupation_with_pointcheck(int cur) => points_block[cur] != -1 && checkoccupation(cur);
 
@@ -50,7 +76,7 @@ public sealed partial class PathAnalizer
             p = points_path[cur];
         if (BlockHolder(b) == blocker_id || PathHolder(p) == blocker_id)
             return 2;
-        if (BlockHolder(b) >= 0 || PathHolder(p) >= 0)
+        if (BlockHolder(b) >= 0 || PathHolder(p) >= 0 || LeadTaken(b, p, train_id, bookings: true))
             return 1;
         if (BlockBooker(b) < 0 && PathBooker(p) < 0)
             return 0;

@@ -49,6 +49,12 @@ public sealed partial class PathAnalizer
     public int[] paths = [];
     public int[] paths_reserve = [];
 
+    /// <summary>
+    /// Per path: a lead, which leaves another path of its multi-path block at a switch and runs from there to a
+    /// signal, so that a train can come down it to the junction without throwing anything.
+    /// </summary>
+    public bool[] path_lead = [];
+
     // Per signal: routes in direction +1 (next) and -1 (prev).
     public int[][] semaphore_next = new int[MaxBlocks][];
     public int[][] semaphore_prev = new int[MaxBlocks][];

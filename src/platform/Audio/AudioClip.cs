@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Runtime.InteropServices;
 using System.Text;
 
 namespace Headshunt.Platform;
@@ -105,18 +106,27 @@ public sealed class AudioClip
 
     static float[] Decode(ReadOnlySpan<byte> data, int format, int bits, string name)
     {
+        // The menu's music is over a minute long and is read while the menu starts: the samples are taken
+        // as a whole array of the file's own numbers, not one slice at a time.
         if (format == 1 && bits == 16)
         {
             var s = new float[data.Length / 2];
+            var pcm = MemoryMarshal.Cast<byte, short>(data[..(s.Length * 2)]);
             for (int i = 0; i < s.Length; i++)
-                s[i] = BinaryPrimitives.ReadInt16LittleEndian(data[(i * 2)..]) / 32768f;
+            {
+                short v = BitConverter.IsLittleEndian ? pcm[i] : BinaryPrimitives.ReverseEndianness(pcm[i]);
+                s[i] = v / 32768f;
+            }
             return s;
         }
         if (format == 3 && bits == 32)
         {
             var s = new float[data.Length / 4];
-            for (int i = 0; i < s.Length; i++)
-                s[i] = BinaryPrimitives.ReadSingleLittleEndian(data[(i * 4)..]);
+            if (BitConverter.IsLittleEndian)
+                MemoryMarshal.Cast<byte, float>(data[..(s.Length * 4)]).CopyTo(s);
+            else
+                for (int i = 0; i < s.Length; i++)
+                    s[i] = BinaryPrimitives.ReadSingleLittleEndian(data[(i * 4)..]);
             return s;
         }
         throw new InvalidDataException(

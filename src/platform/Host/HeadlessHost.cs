@@ -46,7 +46,13 @@ public sealed class HeadlessHost : IHost
         return true;
     }
 
-    public void SendToBackground() => BackgroundRequests++;
+    /// <summary>Counts the requests and, as the desktop does, ends the game for the exit button.</summary>
+    public void SendToBackground(SendAway why)
+    {
+        BackgroundRequests++;
+        if (why == SendAway.ExitButton)
+            Quit();
+    }
 
     public void Quit() => QuitRequested = true;
 

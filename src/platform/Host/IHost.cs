@@ -41,7 +41,8 @@ public interface IHost
     /// <summary>Opens an http or https address in the browser; anything else is refused.</summary>
     bool OpenLink(string url);
 
-    void SendToBackground();
+    /// <summary>Sends the game away from the screen; the host decides what that means on its device.</summary>
+    void SendToBackground(SendAway why);
 
     void Quit();
 
@@ -85,4 +86,14 @@ public sealed class SystemClock : IClock
 {
     public DateTime Now => DateTime.Now;
     public long TickCountMs => Environment.TickCount64;
+}
+
+/// <summary>Why the game asks to be sent away: a phone only hides it, a desktop tells the two apart.</summary>
+public enum SendAway
+{
+    /// <summary>The device's back key (Escape): the game stays as it was, out of the way.</summary>
+    BackKey,
+
+    /// <summary>The menu's exit button: on a desktop a game that stays running after "exit" is plainly wrong.</summary>
+    ExitButton,
 }

@@ -67,12 +67,17 @@ public class AdvertTests
     }
 
     [Fact]
-    public void A_primary_network_that_fails_first_hands_over_to_the_fallback_whose_reward_skips_a_mission()
+    public void Once_consent_is_given_a_primary_network_that_fails_first_hands_over_to_the_fallback_whose_reward_skips_a_mission()
     {
-        var m = new MenuGame(MenuGame.Free, MenuGame.ConsentGiven);
+        var m = new MenuGame(MenuGame.Free);
         m.Adverts.PrimaryFails = true;
         m.ToMenu();
         var ad = Advertisment.AD!;
+        // A first run: nothing is asked of either network before the consent dialog is answered.
+        Assert.Empty(m.Adverts.Requests);
+        m.Click("Button_Age_Substact");
+        m.Click("Button_1_Age");
+        m.Frames(2);
         Assert.True(ad.Fallback);
         m.Seconds(0.5f);
         Assert.Contains("fallback Rewarded ", m.Adverts.Requests);
@@ -111,6 +116,28 @@ public class AdvertTests
     }
 
     [Fact]
+    public void The_dialog_opened_again_from_the_settings_stores_the_new_answer_and_initialises_nothing_again()
+    {
+        var m = new MenuGame(MenuGame.Free, MenuGame.ConsentGiven).ToMenu();
+        Assert.Equal(3, m.Adverts.Requests.Count);
+        m.Click("Button_Settings");
+        m.Click("Button_Privacy_Protection_Settings");
+        Assert.True(m.IsShown("Panel_Age"));
+        Assert.Equal("30", Age(m));
+        TypeAge(m, "10");
+        m.Click("Button_1_Age");
+
+        Assert.False(m.IsShown("Panel_Dialog_GDPR"));
+        Assert.True(m.IsShown("Panel_Settings_Menu"));
+        var disk = m.OnDisk();
+        Assert.Equal((10, 1), (disk.GetInt("Age"), disk.GetInt("NPA")));
+        m.Frames(2);
+        Assert.Equal(3, m.Adverts.Requests.Count);
+        // The under-age tag keeps the value of the start; the next run starts from the new answer.
+        Assert.False(Advertisment.AD!.under_age_tag);
+    }
+
+    [Fact]
     public void The_fallback_network_retries_a_failed_load_ever_later_up_to_a_minute()
     {
         var m = new MenuGame(MenuGame.Free, MenuGame.ConsentGiven);
@@ -129,6 +156,7 @@ public class AdvertTests
     [InlineData("90:120", 90f, 120f)]
     [InlineData("90", 90f, 150f)]
     [InlineData("-5:abc", 150f, 150f)]
+    [InlineData("abc:30", 150f, 150f)]
     [InlineData("0:NaN", 150f, 150f)]
     [InlineData("Infinity:30.5", 150f, 30.5f)]
     public void Advert_periods_from_the_server_are_used_only_when_they_are_positive_numbers(

@@ -101,16 +101,8 @@ public class DictionaryTests
         var english = File("English");
         var other = File(language);
         Assert.Equal(english.Keys.Order(), other.Keys.Order());
-        foreach (
-            var (key, marker) in (ReadOnlySpan<(string, string)>)
-                [
-                    ("train_crashed", "#"),
-                    ("message_wagonlimit", "60"),
-                    ("to_unlock_by_points", "3000"),
-                    ("locomotive_mission_pass", "9"),
-                ]
-        )
-            Assert.Contains(marker, other[key]);
+        // The workshop's check, as "workshop check" runs it on the shipped dictionaries.
+        Assert.Empty(Headshunt.Workshop.Languages.DictionaryCheck.Faults(MenuGame.DataFolder));
         foreach (var (key, text) in english)
             Assert.True(text.Length > 0, key);
     }

@@ -150,6 +150,7 @@ public class MenuFlowTests
         Assert.Equal(1, m.Host.BackgroundRequests);
         Assert.False(m.Host.QuitRequested);
         m.Click("Button_Exit");
+        Assert.Equal(2, m.Host.BackgroundRequests);
         Assert.True(m.Host.QuitRequested);
     }
 

@@ -14,7 +14,7 @@ namespace Headshunt.Tests.Tools.Driver;
 /// The first level baked once for the driver's tests. Its mission 1 target file holds the mission's stops from
 /// the second on, so that the piece played is the first run between two stations, which needs no boarding.
 /// Mission 12's leaves out the delivery and the placement at the depot, so that the player itself must take the
-/// re-railed train there for its repair.
+/// re-railed train there for its repair. Mission 3's is whole: it couples and delivers.
 /// </summary>
 public sealed class MissionOneData : IDisposable
 {
@@ -32,6 +32,11 @@ public sealed class MissionOneData : IDisposable
             .Goals.Where(g => g is not (Park or Deliver))
             .Select(g => g.Line(places, crane.Setup.Level));
         File.WriteAllText(Path.Combine(Folder, "targets", "mission_12_targets.txt"), string.Join('\n', craneLines));
+        var coupling = MissionCatalog.All.First(m => m.Number == 3);
+        File.WriteAllText(
+            Path.Combine(Folder, "targets", "mission_3_targets.txt"),
+            string.Join('\n', coupling.Goals.Select(g => g.Line(places, coupling.Setup.Level)))
+        );
     }
 
     public string Folder { get; }

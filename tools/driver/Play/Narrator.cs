@@ -9,6 +9,7 @@ public sealed class Narrator
     int _slot = -1;
     string _text = "";
     int _target = int.MinValue;
+    readonly HintSides _sides = new();
 
     public Narrator(TextWriter output) => _out = output;
 
@@ -36,6 +37,7 @@ public sealed class Narrator
                 if (text.Length > 0)
                 {
                     Say($"hint: {text}");
+                    _sides.Shown(text);
                     told = true;
                 }
             }
@@ -46,6 +48,8 @@ public sealed class Narrator
             Say($"target {Describe(c)}");
             told = true;
         }
+        foreach (var side in _sides.Judge())
+            Say("side: " + side);
         return told;
     }
 

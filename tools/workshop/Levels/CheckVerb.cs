@@ -4,7 +4,7 @@ namespace Headshunt.Workshop.Levels;
 
 /// <summary>
 /// `check`: lays and compiles every shipped level, tests it against the railway rules and follows each signal route
-/// with the game's own stepping.
+/// with the game's own stepping; then checks the missions' targets and the dictionaries.
 /// </summary>
 public static class CheckVerb
 {
@@ -60,6 +60,13 @@ public static class CheckVerb
         faults += scenes.Count;
         output.WriteLine($"levels={Maps.All.Count} scene faults={scenes.Count} faults={faults}");
         faults += Headshunt.Workshop.Missions.MissionTargets.Check(errors);
+        var texts = Headshunt.Workshop.Languages.DictionaryCheck.Faults(
+            Headshunt.Workshop.Languages.DictionaryCheck.ResourcesFolder()
+        );
+        foreach (var f in texts)
+            errors.WriteLine("error: " + f);
+        output.WriteLine($"dictionaries: faults={texts.Count}");
+        faults += texts.Count;
         return faults == 0 ? 0 : 1;
     }
 }

@@ -40,17 +40,20 @@ public sealed partial class Advertisment
     }
 
     /// <summary>
-    /// "primary:fallback" reload periods in seconds, "." as the decimal point. A period that is not a
-    /// positive, finite number would reload adverts at once and for ever, or never: it is ignored.
+    /// "primary:fallback" reload periods in seconds, "." as the decimal point. A part that is not a number
+    /// ends the reading there. A period that is not a positive, finite number would reload adverts at once
+    /// and for ever, or never: it is ignored.
     /// </summary>
     public void ApplyPeriods(string text)
     {
         var parts = text.Split(':');
-        if (Period(parts[0]) is { } first)
+        if (!Num.TryF(parts[0].Trim(), out float first))
+            return;
+        if (IsPeriod(first))
             interstitialPeriod = first;
-        if (parts.Length > 1 && Period(parts[1]) is { } second)
+        if (parts.Length > 1 && Num.TryF(parts[1].Trim(), out float second) && IsPeriod(second))
             interstitialPeriodFallback = second;
     }
 
-    static float? Period(string text) => Num.TryF(text.Trim(), out float v) && float.IsFinite(v) && v > 0f ? v : null;
+    static bool IsPeriod(float seconds) => float.IsFinite(seconds) && seconds > 0f;
 }

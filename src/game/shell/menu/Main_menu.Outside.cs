@@ -12,8 +12,8 @@ public sealed partial class Main_menu
         ("Button_Ad", l => l.Store),
     ];
 
-    /// <summary>The back key: the game goes to the background and the menu stays as it was.</summary>
-    public static void SendToBackground(Game game) => game.Host.SendToBackground();
+    /// <summary>The back key and the exit button send the game to the background; the menu stays as it was.</summary>
+    public static void SendToBackground(Game game, SendAway why) => game.Host.SendToBackground(why);
 
     /// <summary>The privacy page for this run: with or without adverts, in Russian for a Russian menu.</summary>
     static string PrivacyPage(Game game)
@@ -52,10 +52,11 @@ public sealed partial class Main_menu
                 return true;
             case "Button_Exit":
                 // On a phone the exit button only sends the game away. On a desktop a game that stays
-                // running after "exit" is plainly wrong, so the button ends the game: the host stores
-                // the settings and closes the window. The back key still only sends it to the background.
+                // running after "exit" is plainly wrong, so the host is told why it is sent away: the
+                // desktop stores the settings and closes the window for this button, and only minimises
+                // it for the back key. The settings are stored here too, whatever the host does.
                 Game.Settings.Flush();
-                Game.Host.Quit();
+                SendToBackground(Game, SendAway.ExitButton);
                 return true;
         }
         return false;

@@ -196,6 +196,6 @@ public sealed partial class MenuSettingsStore : Component
     protected override void Frame()
     {
         if (Game.Input.BackPressed)
-            Main_menu.SendToBackground(Game);
+            Main_menu.SendToBackground(Game, SendAway.BackKey);
     }
 }

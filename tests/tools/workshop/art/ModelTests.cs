@@ -110,6 +110,30 @@ public sealed class ModelTests
     }
 
     [Fact]
+    public void Hull_parts_look_at_white_in_every_body_texture_so_they_keep_their_own_colours()
+    {
+        // The game draws a hull with its vehicle's body texture; what the hull's faces look at must be white.
+        var tinted = new List<string>();
+        foreach (var v in Fleet)
+        {
+            var hull = v.Parent.Find("hull")?.Find("hull_mesh")?.Mesh;
+            if (hull == null || !v.Textures.TryGetValue(v.BodyName, out var paint))
+                continue;
+            for (int k = 1; k <= v.Liveries; k++)
+            {
+                using var body = paint(k);
+                foreach (var uv in hull.Vertices.Select(x => x.Uv).Distinct())
+                {
+                    var c = body.GetPixel((int)(uv.X * body.Width), (int)(uv.Y * body.Height));
+                    if (c.Red < 250 || c.Green < 250 || c.Blue < 250)
+                        tinted.Add($"{v.Name} v{k} at {uv}: {c}");
+                }
+            }
+        }
+        Assert.Equal([], tinted);
+    }
+
+    [Fact]
     public void The_crane_tower_carries_the_jib_and_both_clips_raise_and_lower_it()
     {
         var v = Fleet.Single(x => x.Name == "edk300");

@@ -385,19 +385,19 @@ public class LevelBuilderTests
 
 public class CompiledLevelTests
 {
+    /// <summary>A station with two loops out and one back, then a crossover pair.</summary>
+    static Layout StationAndCrossovers() =>
+        new Layout("level_9", 0, 0, 0)
+            .Straight(350)
+            .Station("alder", StationKind.Passenger, 2, 1)
+            .Straight(400)
+            .Crossovers("cross")
+            .Straight(400);
+
     [Fact]
     public void The_compiled_level_loads_into_the_game_network_with_every_switch_and_station()
     {
-        var level = LevelBuilder.Build(
-            new Layout("level_9", 0, 0, 0)
-                .Straight(350)
-                .Station("alder", StationKind.Passenger, 2, 1)
-                .Straight(400)
-                .Crossovers("cross")
-                .Straight(400)
-                .Tupik("tupik")
-                .Straight(400)
-        );
+        var level = LevelBuilder.Build(StationAndCrossovers().Tupik("tupik").Straight(400));
         var compiled = CompiledLevel.Compile(level);
         Assert.Empty(compiled.Warnings);
         var network = CompiledLevel.Load(level.Name, compiled);
@@ -410,5 +410,60 @@ public class CompiledLevelTests
         Assert.Equal(-10, network.station_border[level.Place("tupik").Point]);
         var (entry, exit) = level.Stations[0].Tracks[0];
         Assert.Equal((1, -1), (network.station_border[entry], network.station_border[exit]));
+    }
+
+    [Fact]
+    public void A_train_on_a_station_lead_holds_the_whole_throat_while_a_crossover_pair_stays_held_per_track()
+    {
+        var level = LevelBuilder.Build(StationAndCrossovers());
+        var n = CompiledLevel.Load(level.Name, CompiledLevel.Compile(level));
+        int Path(int point) => n.points_path[point];
+        var switches = Enumerable.Range(0, n.switch_point_number.Length).Where(s => n.switch_switcheable[s]).ToList();
+        int s = switches.First(s => n.path_lead[Path(n.switch_targets[s, 1])]);
+        int lead = n.switch_targets[s, 1],
+            main = n.switch_targets[s, 0];
+        Assert.Equal(n.points_block[lead], n.points_block[main]);
+        // Three loops, each with a lead at either end.
+        Assert.Equal(6, n.path_lead.Count(l => l));
+
+        // Coming down the lead to the junction, a train keeps the main line's way through it shut, and keeps the
+        // whole block as it runs on past the junction.
+        n.occupy(lead, 7);
+        Assert.True(n.checkoccupation_and_reservation(main, 8));
+        n.occupy(main, 7);
+        Assert.Equal(7, n.blocks[n.points_block[main]]);
+        n.deoccupy_and_switch(main, 7);
+        Assert.False(n.checkoccupation_and_reservation(main, 8));
+
+        // With a train on the main line, or booked onto it, the lead's way in is shut to everyone else, and the
+        // lineside signal, which asks without a train, reads it so too.
+        n.occupy(main, 8);
+        Assert.True(n.checkoccupation_and_reservation(lead, 7));
+        Assert.False(n.checkoccupation_and_reservation(main, -1));
+        Assert.True(n.checkoccupation(lead));
+        n.deoccupy(main);
+        n.reserve(main, 8);
+        Assert.True(n.checkoccupation_and_reservation(lead, 7));
+        Assert.Equal(1, n.checkoccupation_and_reservation_2(lead, 7));
+        n.dereserve_full(main);
+        Assert.False(n.checkoccupation_and_reservation(lead, 7));
+
+        // Loose wagons set down on a lead keep only their path: the main line beside them stays open.
+        n.occupy(lead, 10003);
+        Assert.False(n.checkoccupation_and_reservation(main, 8));
+        Assert.True(n.checkoccupation_and_reservation(lead, 8));
+        n.deoccupy(lead);
+
+        // A crossover runs into the other track, not to a signal: it is no lead, and trains on the two tracks of a
+        // crossover pair still pass each other.
+        int x = switches.First(s =>
+            !n.block_simple[n.points_block[n.switch_point_number[s]]] && !n.path_lead[Path(n.switch_targets[s, 1])]
+        );
+        int b = n.points_block[n.switch_point_number[x]];
+        var tracks = n.block_paths[b].Where(p => p != Path(n.switch_targets[x, 1]) && !n.path_lead[p]).ToArray();
+        Assert.True(tracks.Length >= 2);
+        int PointOn(int p) => Enumerable.Range(0, n.points.Length).First(i => n.points_path[i] == p);
+        n.occupy(PointOn(tracks[0]), 5);
+        Assert.False(n.checkoccupation_and_reservation(PointOn(tracks[1]), 6));
     }
 }

@@ -41,7 +41,7 @@ public class SceneRuleCheckTests
             "no consist under the wire" => [Consist("yard/1"), Consist("yard/2")],
             // The last train is never drawn, so a lone consist under the wire at the end gives no work.
             "the consist under the wire is the last" => [Consist("yard/1"), Consist("depot/2")],
-            // The depot's outer loop begins about 140 before its first segment's end: ten vans standing there
+            // The depot's outer loop begins about 140 before its first segment's end: twelve vans standing there
             // reach back over the seam where the loop's points begin.
             "long consist near a seam" =>
             [
@@ -49,7 +49,7 @@ public class SceneRuleCheckTests
                 Consist("yard/1") with
                 {
                     Place = "depot/1+1",
-                    Wagons = [.. Enumerable.Repeat("van", 10)],
+                    Wagons = [.. Enumerable.Repeat("van", 12)],
                 },
                 Consist("yard/2"),
             ],
@@ -119,7 +119,7 @@ public class SceneRuleCheckTests
         foreach (var (name, place) in Laid.Places)
             fault = fault.Replace("{" + name + "}", place.Point.ToString());
         Assert.Contains(faults, f => f.StartsWith(fault));
-        // The halt's two main tracks are both too short; nothing else is at fault, but for the ten vans, which
+        // The halt's two main tracks are both too short; nothing else is at fault, but for the twelve vans, which
         // reach beyond what traffic keeps clear around them as well as over the seam.
         string[] rules =
             change == "long consist near a seam" ? ["rule 17 ", "rule 20 "] : [fault[..fault.IndexOf('(')]];

@@ -16,11 +16,23 @@ public static class Body
         new(0.06f, 0.97f, 0.99f, 0),
         new(0.14f, 1, 1, 0),
     ];
+
+    /// <summary>An upright, nearly flat cab face under a roof that rounds down over it.</summary>
     public static readonly EndRing[] SuburbanCab =
     [
-        new(0, 0.9f, 0.97f, 0.55f, 0.15f),
-        new(0.12f, 0.985f, 0.99f, 0.4f, 0.08f),
-        new(0.7f, 1, 1, 0.05f),
+        new(0, 0.94f, 0.9f, 0.1f, 0.06f),
+        new(0.1f, 0.98f, 0.965f, 0.22f, 0.03f),
+        new(0.3f, 0.995f, 0.99f, 0.2f),
+        new(0.55f, 1, 1, 0),
+    ];
+
+    /// <summary>A wedge: a short upright nose under a long windscreen laid well back.</summary>
+    public static readonly EndRing[] WedgeCab =
+    [
+        new(0, 0.84f, 0.96f, 1.75f, 0.3f),
+        new(0.25f, 0.95f, 0.985f, 1.65f, 0.14f),
+        new(0.7f, 0.995f, 1, 1.35f, 0.04f),
+        new(2.3f, 1, 1, 0),
     ];
     public static readonly EndRing[] RoundCab =
     [
@@ -39,13 +51,16 @@ public static class Body
         new(1.5f, 1, 1, 0),
     ];
 
-    /// <summary>A low snout under a leaning windscreen.</summary>
-    public static readonly EndRing[] SnoutCab =
-    [
-        new(0, 0.9f, 0.5f, 0, 0.2f),
-        new(0.55f, 0.97f, 0.98f, 0.55f, 0.1f),
-        new(1.0f, 1, 1, 0),
-    ];
+    /// <summary>A low bonnet ahead of the cab, then the cab face and its leaning windscreen.</summary>
+    public static EndRing[] SnoutCab(float bonnet, float lowScale) =>
+        [
+            new(0, 0.88f, lowScale * 0.94f, 0, 0.3f),
+            new(0.12f, 0.96f, lowScale, 0, 0.12f),
+            new(bonnet, 0.97f, lowScale, 0),
+            new(bonnet + 0.04f, 0.97f, 0.97f, 0.55f, 0.08f),
+            new(bonnet + 0.5f, 1, 1, 0.1f),
+            new(bonnet + 0.65f, 1, 1, 0),
+        ];
 
     public static readonly EndRing[] Streamlined =
     [

@@ -28,6 +28,14 @@ public sealed class BodyFrame(float zFront, float zRear, float yBottom, float yT
     public static readonly SKRect Under = new(512, 384, 768, 512);
     public static readonly SKRect DoorArt = new(768, 384, 1024, 512);
 
+    /// <summary>
+    /// A white corner of the underside patch, away from the one point the underside uses. The game draws a hull
+    /// with its vehicle's body texture, so the hull's faces all look at this corner and keep their own colours.
+    /// </summary>
+    public static readonly SKRect Neutral = new(704, 448, 768, 512);
+
+    public static readonly Vector2 NeutralUv = new(Neutral.MidX / Width, Neutral.MidY / Height);
+
     float U(float z) => Math.Clamp((z - ZFront) / (ZRear - ZFront), 0.001f, 0.999f);
 
     float Vside(float y) => Math.Clamp((YTop - y) / (YTop - YBottom), 0.004f, 0.996f);
@@ -273,6 +281,7 @@ public sealed class BodyArt(BodyFrame f, Livery l, int seed)
 
     public SKBitmap Done()
     {
+        C.DrawRect(BodyFrame.Neutral, Paint.Fill(SKColors.White));
         _c?.Flush();
         _c?.Dispose();
         _c = null;

@@ -42,37 +42,113 @@ public static class UnitFleet
         Livery.Of("#efefef", "#6a3d8c", "#6a3d8c", "#8a8f94", "#3c3f44"),
     ];
 
-    static void SuburbanRoof(Vehicle v, CarDesign d)
+    /// <summary>Mushroom ventilators in a line down the middle of the roof.</summary>
+    static void Vents(MeshBuilder m, CarDesign d, float from, float to, float step = 2.3f)
+    {
+        for (float z = from; z <= to + 0.01f; z += step)
+        {
+            m.WithColor(Parts.Grey)
+                .Cylinder(new Vector3(0, d.Roof - 0.05f, z), new Vector3(0, d.Roof + 0.1f, z), 0.12f, 6, false);
+            m.WithColor(Parts.Steel)
+                .Cylinder(new Vector3(0, d.Roof + 0.1f, z), new Vector3(0, d.Roof + 0.24f, z), 0.4f, 10, true, 0.24f);
+        }
+    }
+
+    /// <summary>Rain strips along both eaves, from end to end.</summary>
+    static void RainStrips(MeshBuilder m, Vehicle v, CarDesign d)
+    {
+        float hw = d.Width / 2;
+        foreach (float side in new[] { -1f, 1f })
+            m.WithColor(Parts.DarkSteel)
+                .Cylinder(
+                    new Vector3(side * (hw - 0.03f), d.Eave + 0.1f, v.ZFront + 0.7f),
+                    new Vector3(side * (hw - 0.03f), d.Eave + 0.1f, v.ZRear - 0.4f),
+                    0.05f,
+                    4,
+                    false
+                );
+    }
+
+    /// <summary>Lying vents in a row along each eave.</summary>
+    static void EaveVents(MeshBuilder m, CarDesign d, float from, float to, float step = 2.4f)
+    {
+        float x = d.Width / 2 - 0.5f;
+        for (float z = from; z <= to + 0.01f; z += step)
+            foreach (float side in new[] { -1f, 1f })
+                m.WithColor(Parts.LightGrey)
+                    .Cylinder(
+                        new Vector3(side * x, d.Roof - 0.14f, z - 0.6f),
+                        new Vector3(side * x, d.Roof - 0.14f, z + 0.6f),
+                        0.2f,
+                        8
+                    );
+    }
+
+    /// <summary>A roof air-conditioning unit: a broad low housing with two fan grilles on top.</summary>
+    static void AirUnit(MeshBuilder m, CarDesign d, float z, float length, float width)
+    {
+        var at = new Vector3(0, d.Roof - 0.1f, z);
+        m.Append(Parts.RoofBox(at, new Vector3(width, 0.42f, length), Parts.LightGrey));
+        foreach (float dz in new[] { -length / 4, length / 4 })
+            m.WithColor(Parts.Steel)
+                .Cylinder(
+                    at + new Vector3(0, 0.41f, dz),
+                    at + new Vector3(0, 0.45f, dz),
+                    MathF.Min(width * 0.3f, length * 0.2f),
+                    12
+                );
+    }
+
+    /// <summary>A headlamp and a pair of horns on top of the cab, ahead of everything else on the roof.</summary>
+    static void RoofLamp(MeshBuilder m, Vehicle v, CarDesign d, float y, float z)
+    {
+        m.WithColor(Parts.LightGrey)
+            .Cylinder(new Vector3(0, y, v.ZFront + z + 0.35f), new Vector3(0, y, v.ZFront + z), 0.22f, 10, true, 0.19f);
+        foreach (float x in new[] { -0.45f, 0.45f })
+            m.WithColor(Parts.DarkSteel)
+                .Cylinder(
+                    new Vector3(x, d.Roof - 0.08f, v.ZFront + z + 0.9f),
+                    new Vector3(x, d.Roof - 0.08f, v.ZFront + z + 0.45f),
+                    0.06f,
+                    6,
+                    true,
+                    0.12f
+                );
+    }
+
+    // The older suburban unit: a rounded roof with vents down its middle and rain strips at the eaves.
+    static void R2Roof(Vehicle v, CarDesign d)
     {
         var m = new MeshBuilder();
-        for (float z = v.ZFront + 2.5f; z < v.ZRear - 2; z += 2.6f)
-            m.Append(Parts.RoofBox(new Vector3(0, d.Roof - 0.06f, z), new Vector3(0.7f, 0.16f, 0.7f), Parts.Grey));
+        Vents(m, d, v.ZFront + 1.6f, v.ZRear - 1.4f);
+        RainStrips(m, v, d);
         v.Hull(m);
     }
 
-    static void MotorRoof(Vehicle v, CarDesign d)
+    static void R2CabRoof(Vehicle v, CarDesign d)
     {
         var m = new MeshBuilder();
-        m.Append(
-            Parts.RoofBox(
-                new Vector3(0, d.Roof - 0.1f, d.BogieCentres * 0.5f + 1.5f),
-                new Vector3(1.6f, 0.35f, 4.5f),
-                Parts.Grey
-            )
-        );
-        for (int i = 0; i < 3; i++)
-            m.Append(
-                Parts.RoofBox(
-                    new Vector3(0, d.Roof - 0.06f, v.ZRear - 2 - i * 1.2f),
-                    new Vector3(0.6f, 0.14f, 0.6f),
-                    Parts.Grey
-                )
-            );
-        // Roof wiring from the pantograph along the roof.
+        Vents(m, d, v.ZFront + 2.6f, v.ZRear - 1.4f);
+        RainStrips(m, v, d);
+        RoofLamp(m, v, d, d.Roof - 0.42f, 0.02f);
+        v.Hull(m);
+    }
+
+    // The motor car carries its pantograph near one end and a long resistor grid behind it.
+    static void R2MotorRoof(Vehicle v, CarDesign d)
+    {
+        var m = new MeshBuilder();
+        float mid = d.BogieCentres * 0.5f;
+        var grid = new Vector3(0, d.Roof - 0.1f, mid + 2.4f);
+        m.Append(Parts.RoofBox(grid, new Vector3(1.5f, 0.42f, 5.8f), Parts.Steel));
+        for (int i = 0; i < 6; i++)
+            m.WithColor(Parts.Grey).Box(grid + new Vector3(0, 0.44f, -2.5f + i), new Vector3(1.4f, 0.04f, 0.18f));
+        Vents(m, d, grid.Z + 4.1f, v.ZRear - 1.4f, 1.8f);
+        RainStrips(m, v, d);
         m.WithColor(Parts.DarkSteel)
             .Cylinder(
-                new Vector3(0.7f, d.Roof + 0.05f, d.BogieCentres * 0.5f - 5.5f),
-                new Vector3(0.7f, d.Roof + 0.05f, d.BogieCentres * 0.5f - 1f),
+                new Vector3(0.7f, d.Roof + 0.05f, mid - 5.5f),
+                new Vector3(0.7f, d.Roof + 0.05f, grid.Z - 2.9f),
                 0.035f,
                 4,
                 false
@@ -80,27 +156,127 @@ public static class UnitFleet
         v.Hull(m);
     }
 
-    static void CabRoof(Vehicle v, CarDesign d)
+    // The newer suburban unit: a flat roof under two broad air-conditioning units.
+    static void Sr3Roof(Vehicle v, CarDesign d)
     {
-        SuburbanRoof(v, d);
         var m = new MeshBuilder();
-        // Horns and the headlamp housing above the windscreen.
+        AirUnit(m, d, v.ZFront + 4.6f, 3.6f, 2.3f);
+        AirUnit(m, d, v.ZRear - 4.6f, 3.6f, 2.3f);
+        v.Hull(m);
+    }
+
+    static void Sr3CabRoof(Vehicle v, CarDesign d)
+    {
+        var m = new MeshBuilder();
+        AirUnit(m, d, v.ZFront + 5.4f, 3.6f, 2.3f);
+        AirUnit(m, d, v.ZRear - 4.6f, 3.6f, 2.3f);
+        v.Hull(m);
+    }
+
+    // The motor car: the pantograph in a low well, its bus bar to a breaker box, one air unit at the far end.
+    static void Sr3MotorRoof(Vehicle v, CarDesign d)
+    {
+        var m = new MeshBuilder();
+        float pan = d.BogieCentres * 0.5f - 4.5f;
+        foreach (float side in new[] { -1f, 1f })
+            m.Append(
+                Parts.RoofBox(
+                    new Vector3(side * 1.05f, d.Roof - 0.2f, pan),
+                    new Vector3(0.3f, 0.3f, 3.4f),
+                    Parts.LightGrey
+                )
+            );
+        m.Append(Parts.RoofBox(new Vector3(0, d.Roof - 0.1f, pan + 3.6f), new Vector3(1.2f, 0.5f, 1.6f), Parts.Grey));
         m.WithColor(Parts.DarkSteel)
             .Cylinder(
-                new Vector3(-0.4f, d.Roof - 0.05f, v.ZFront + 1.3f),
-                new Vector3(-0.4f, d.Roof - 0.05f, v.ZFront + 0.8f),
-                0.08f,
-                6,
-                true,
-                0.14f
+                new Vector3(0, d.Roof + 0.25f, pan + 0.9f),
+                new Vector3(0, d.Roof + 0.25f, pan + 2.8f),
+                0.04f,
+                4,
+                false
             );
-        m.WithColor(Parts.LightGrey)
+        AirUnit(m, d, v.ZRear - 4.6f, 3.6f, 2.3f);
+        v.Hull(m);
+    }
+
+    /// <summary>The exhaust stack, rising from the roof to where the smoke leaves it.</summary>
+    static void Stack(MeshBuilder m, CarDesign d, Vector3 ex, float radius)
+    {
+        m.WithColor(Parts.DarkSteel)
             .Cylinder(
-                new Vector3(0, d.Roof - 0.28f, v.ZFront + 0.72f),
-                new Vector3(0, d.Roof - 0.28f, v.ZFront + 0.55f),
-                0.16f,
-                10
+                new Vector3(ex.X, d.Roof - 0.05f, ex.Z),
+                new Vector3(ex.X, ex.Y, ex.Z),
+                radius,
+                8,
+                true,
+                radius * 0.85f
             );
+    }
+
+    // The railcar: a lamp pod on the cab, the radiator hump and stack just behind it, small vents along the eaves.
+    static void D1CabRoof(Vehicle v, CarDesign d)
+    {
+        var m = new MeshBuilder();
+        var ex = v.Exhaust ?? new Vector3(0, d.Roof, 4);
+        m.WithColor(Parts.LightGrey)
+            .Blob(new Vector3(0, d.Roof - 0.22f, v.ZFront + 0.75f), new Vector3(0.4f, 0.3f, 0.6f), 4, 10);
+        var hump = new Vector3(0, d.Roof - 0.12f, ex.Z - 0.9f);
+        m.Append(Parts.RoofBox(hump, new Vector3(1.9f, 0.5f, 4.2f), Parts.Grey));
+        for (int i = 0; i < 7; i++)
+            m.WithColor(Parts.DarkSteel)
+                .Box(hump + new Vector3(0, 0.51f, -1.8f + i * 0.5f), new Vector3(1.6f, 0.03f, 0.22f));
+        Stack(m, d, ex, 0.16f);
+        EaveVents(m, d, ex.Z + 3, v.ZRear - 1.5f);
+        v.Hull(m);
+    }
+
+    static void D1Roof(Vehicle v, CarDesign d)
+    {
+        var m = new MeshBuilder();
+        EaveVents(m, d, v.ZFront + 1.6f, v.ZRear - 1.5f);
+        v.Hull(m);
+    }
+
+    // The diesel unit with sliding doors: horns on the cab and, amidships, a broad radiator with two fans and the stack.
+    static void Dr1CabRoof(Vehicle v, CarDesign d)
+    {
+        var m = new MeshBuilder();
+        var ex = v.Exhaust ?? new Vector3(0, d.Roof, 8);
+        var rad = new Vector3(0, d.Roof - 0.1f, ex.Z + 2.2f);
+        m.Append(Parts.RoofBox(rad, new Vector3(2.4f, 0.4f, 4.6f), Parts.Grey));
+        for (int i = 0; i < 2; i++)
+            m.WithColor(Parts.DarkSteel)
+                .Cylinder(
+                    rad + new Vector3(0, 0.4f, -1.1f + i * 2.2f),
+                    rad + new Vector3(0, 0.5f, -1.1f + i * 2.2f),
+                    0.85f,
+                    14
+                );
+        m.Append(Parts.RoofBox(new Vector3(ex.X, d.Roof - 0.1f, ex.Z), new Vector3(0.8f, 0.35f, 1.3f), Parts.Steel));
+        Stack(m, d, ex, 0.2f);
+        foreach (float x in new[] { -0.5f, 0.5f })
+            m.WithColor(Parts.DarkSteel)
+                .Cylinder(
+                    new Vector3(x, d.Roof - 0.06f, v.ZFront + d.Nose + 1.3f),
+                    new Vector3(x, d.Roof - 0.06f, v.ZFront + d.Nose + 0.8f),
+                    0.07f,
+                    6,
+                    true,
+                    0.13f
+                );
+        v.Hull(m);
+    }
+
+    static void Dr1Roof(Vehicle v, CarDesign d)
+    {
+        var m = new MeshBuilder();
+        m.Append(
+            Parts.RoofBox(
+                new Vector3(0, d.Roof - 0.1f, (v.ZFront + v.ZRear) / 2),
+                new Vector3(1.5f, 0.34f, 9f),
+                Parts.LightGrey
+            )
+        );
         v.Hull(m);
     }
 
@@ -117,25 +293,6 @@ public static class UnitFleet
         v.Hull(m);
     }
 
-    static void DieselRoof(Vehicle v, CarDesign d)
-    {
-        var m = new MeshBuilder();
-        var ex = v.Exhaust ?? new Vector3(0, d.Roof, 4);
-        m.Append(Parts.RoofBox(new Vector3(0, d.Roof - 0.1f, ex.Z), new Vector3(1.6f, 0.3f, 2.6f), Parts.Grey));
-        m.WithColor(Parts.DarkSteel)
-            .Cylinder(new Vector3(ex.X, d.Roof + 0.1f, ex.Z), new Vector3(ex.X, ex.Y, ex.Z), 0.14f, 8, true, 0.12f);
-        for (int i = 0; i < 2; i++)
-            m.WithColor(Parts.DarkSteel)
-                .Cylinder(
-                    new Vector3(0, d.Roof + 0.18f, ex.Z + 1.8f + i * 1.2f),
-                    new Vector3(0, d.Roof + 0.26f, ex.Z + 1.8f + i * 1.2f),
-                    0.5f,
-                    12
-                );
-        v.Hull(m);
-        CabRoof(v, d);
-    }
-
     public static IEnumerable<Vehicle> All()
     {
         float[] r2Doors = [3.1f, 16.5f];
@@ -143,13 +300,14 @@ public static class UnitFleet
         {
             Name = "r2_golovnoi",
             Kind = "electric unit",
+            Eave = 3.4f,
             Front = Body.SuburbanCab,
             CabFront = true,
             DoorsAt = [3.6f, 16.5f],
             DoorTexture = "r2_doors",
             BogieName = "r2_telejka",
             Liveries = R2,
-            RoofGear = CabRoof,
+            RoofGear = R2CabRoof,
             Seed = 21,
         };
         yield return Cars.Build(r2);
@@ -161,7 +319,7 @@ public static class UnitFleet
                 CabFront = false,
                 DoorsAt = r2Doors,
                 PantographName = "sr3_r2_pantograf",
-                RoofGear = MotorRoof,
+                RoofGear = R2MotorRoof,
                 Seed = 22,
             }
         );
@@ -172,7 +330,7 @@ public static class UnitFleet
                 Front = Body.Gangway,
                 CabFront = false,
                 DoorsAt = r2Doors,
-                RoofGear = SuburbanRoof,
+                RoofGear = R2Roof,
                 Seed = 23,
             }
         );
@@ -184,15 +342,16 @@ public static class UnitFleet
             Length = 21.5f,
             BogieCentres = 15.0f,
             Roof = 4.25f,
-            Eave = 3.6f,
-            Front = Body.RoundCab,
+            Eave = 3.92f,
+            Front = Body.WedgeCab,
+            Valance = true,
             CabFront = true,
             DoorsAt = [4.3f, 11.0f, 17.9f],
             DoorWidth = 1.3f,
             DoorTexture = "sr3_dveri",
             BogieName = "sr3_telejka",
             Liveries = Sr3,
-            RoofGear = CabRoof,
+            RoofGear = Sr3CabRoof,
             WindowSill = 2.15f,
             WindowTop = 3.3f,
             BandLow = 1.3f,
@@ -209,7 +368,7 @@ public static class UnitFleet
                 CabFront = false,
                 DoorsAt = [3.6f, 10.75f, 17.9f],
                 PantographName = "sr3_r2_pantograf",
-                RoofGear = MotorRoof,
+                RoofGear = Sr3MotorRoof,
                 Seed = 32,
             }
         );
@@ -220,7 +379,7 @@ public static class UnitFleet
                 Front = Body.Gangway,
                 CabFront = false,
                 DoorsAt = [3.6f, 10.75f, 17.9f],
-                RoofGear = SuburbanRoof,
+                RoofGear = Sr3Roof,
                 Seed = 33,
             }
         );
@@ -275,7 +434,7 @@ public static class UnitFleet
             BogieCentres = 16.5f,
             Width = 3.1f,
             Roof = 4.1f,
-            Eave = 3.45f,
+            Eave = 3.25f,
             Front = Body.BulbCab,
             CabFront = true,
             DoorsAt = [3.6f, 21.8f],
@@ -283,7 +442,7 @@ public static class UnitFleet
             SwingDoors = true,
             BogieName = "d1_telegka",
             Liveries = D1,
-            RoofGear = DieselRoof,
+            RoofGear = D1CabRoof,
             Exhaust = new Vector3(0.5f, 5.0f, 3.5f),
             BandLow = 1.5f,
             BandHigh = 2.15f,
@@ -299,7 +458,7 @@ public static class UnitFleet
                 Front = Body.Flat,
                 CabFront = false,
                 DoorsAt = [1.8f, 21.8f],
-                RoofGear = SuburbanRoof,
+                RoofGear = D1Roof,
                 Exhaust = null,
                 Seed = 52,
             }
@@ -313,14 +472,15 @@ public static class UnitFleet
             BogieCentres = 17.2f,
             Width = 3.2f,
             Roof = 4.2f,
-            Eave = 3.55f,
-            Front = Body.SnoutCab,
+            Eave = 3.7f,
+            Front = Body.SnoutCab(1.5f, 0.4f),
+            Nose = 1.5f,
             CabFront = true,
             DoorsAt = [4.2f, 14.0f, 22.7f],
             DoorWidth = 1.2f,
             BogieName = "dr1_telejka",
             Liveries = Dr1,
-            RoofGear = DieselRoof,
+            RoofGear = Dr1CabRoof,
             Exhaust = new Vector3(-0.5f, 5.05f, 8.5f),
             BandLow = 1.6f,
             BandHigh = 1.9f,
@@ -334,7 +494,8 @@ public static class UnitFleet
                 Front = Body.Gangway,
                 CabFront = false,
                 DoorsAt = [1.8f, 12.25f, 22.7f],
-                RoofGear = SuburbanRoof,
+                RoofGear = Dr1Roof,
+                Nose = 0,
                 Exhaust = null,
                 Seed = 62,
             }

@@ -20,6 +20,12 @@ public sealed record CarDesign
     public EndRing[] Rear { get; init; } = Body.Gangway;
     public bool CabFront { get; init; }
 
+    /// <summary>How far a low bonnet reaches ahead of the cab; the cab's side window stands behind it.</summary>
+    public float Nose { get; init; }
+
+    /// <summary>Skirts hung from the sole bar between and beyond the bogies, hiding the underframe.</summary>
+    public bool Valance { get; init; }
+
     /// <summary>Door centres from the front end of the body, the same on both sides.</summary>
     public float[] DoorsAt { get; init; } = [];
     public float DoorWidth { get; init; } = 1.25f;
@@ -106,6 +112,8 @@ public static class Cars
                     .Box(new Vector3(0, 0.45f, zEnd + 0.55f), new Vector3(d.Width * 0.75f, 0.35f, 0.12f));
             }
         }
+        if (d.Valance)
+            under.Append(Valances(d, zF, zR, hw));
         v.Hull(under);
 
         if (d.PantographName != null)
@@ -156,6 +164,24 @@ public static class Cars
         return v;
     }
 
+    static MeshBuilder Valances(CarDesign d, float zF, float zR, float hw)
+    {
+        var m = new MeshBuilder().WithColor(Parts.Steel);
+        float bottom = d.Floor - d.Skirt;
+        // Clear of each bogie by its half length and a little swing room.
+        float clear = d.Wheelbase / 2 + 1.0f;
+        (float a, float b)[] runs =
+        [
+            (zF + (d.CabFront ? 0.9f : 0.4f), -clear),
+            (clear, d.BogieCentres - clear),
+            (d.BogieCentres + clear, zR - 0.4f),
+        ];
+        foreach (var (a, b) in runs.Where(r => r.b - r.a > 0.3f))
+        foreach (float side in new[] { -1f, 1f })
+            m.Box(new Vector3(side * (hw - 0.1f), bottom - 0.18f, (a + b) / 2), new Vector3(0.06f, 0.46f, b - a));
+        return m;
+    }
+
     static readonly BodyFrame BogieFrame = new(-2.5f, 2.5f, 0, 1.4f, 1.6f);
 
     public static Vector2 BogieMap(Vector3 p, Vector3 n) => BogieFrame.Map(p, n);
@@ -170,7 +196,7 @@ public static class Cars
             zR = f.ZRear;
         // Windows between the doors, the cab's own window at the front end.
         var edges = new List<(float a, float b)>();
-        float start = zF + (d.CabFront ? 2.4f : 0.9f);
+        float start = zF + (d.CabFront ? 2.4f + d.Nose : 0.9f);
         foreach (float at in d.DoorsAt)
         {
             float a = zF + at - d.DoorWidth / 2 - 0.35f;
@@ -197,7 +223,18 @@ public static class Cars
             );
         if (d.CabFront)
         {
-            art.Window(zF + 0.75f, zF + 1.85f, d.CabWindowLow, d.WindowTop + 0.05f);
+            art.Window(zF + d.Nose + 0.75f, zF + d.Nose + 1.85f, d.CabWindowLow, d.WindowTop + 0.05f);
+            // The bonnet's top wears the body colour, not the roof's.
+            if (d.Nose > 0)
+                art.C.DrawRect(
+                    new SkiaSharp.SKRect(
+                        BodyFrame.Roof.Left,
+                        BodyFrame.Roof.Top,
+                        f.Px(zF + d.Nose + 0.3f),
+                        BodyFrame.Roof.Bottom
+                    ),
+                    Pictures.Paint.Fill(l.Main)
+                );
             art.C.DrawRect(
                 f.EndRect(BodyFrame.Front, -f.HalfWidth, f.HalfWidth, d.Floor - d.Skirt, d.BandHigh),
                 Pictures.Paint.Fill(l.Second)

@@ -99,6 +99,7 @@ public sealed class Vehicle
     /// <summary>Parts drawn in their own colours: a group "hull", whose renderers the texturing passes over.</summary>
     public void Hull(MeshBuilder mesh)
     {
+        mesh.MapUv((_, _) => BodyFrame.NeutralUv);
         var hull = Parent.Find("hull") ?? Parent.Add("hull");
         var drawn = hull.Find("hull_mesh");
         if (drawn?.Mesh != null)
