@@ -171,6 +171,9 @@ public static class FreePlayScenes
                 ("birchwood", [4]),
                 ("fernhill", [1]),
                 ("hazelmere", [4]),
+                ("pinecrest", [1]),
+                ("thistledown", [4]),
+                ("wolfscote", [4]),
                 ("larchmoor_yard", [1, 2, 3, 6, 7]),
                 ("stonyford_yard", [1, 2, 5, 6]),
                 ("yewdale_depot", [1, 2, 3, 6, 7]),
@@ -182,9 +185,9 @@ public static class FreePlayScenes
             ],
             ["larchmoor_yard/7+6", "yewdale_depot/7+6", "stonyford_yard/6+6"],
             // The wire covers only the first stations and every AI train runs the whole line, so all are diesel
-            // stopping trains. Wagons are parked only where the electric freight works: a passenger station has one
-            // loop on a side, and a train that finds the main track there taken is routed into the loop, so a loop
-            // with wagons in it would hold it there for good. More trains than these jam the single loops.
+            // stopping trains. A passenger station has one loop on a side, and a train that finds the main track there
+            // taken is routed into the loop, where wagons parked in it would hold it for good; so Ashcombe, where the
+            // trains meet most, parks none. More trains than these jam the single loops.
             Traffic(("D_dr1", 4), ("D_d1", 4))
         );
         return WithStarts(
