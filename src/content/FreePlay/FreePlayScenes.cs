@@ -139,8 +139,8 @@ public static class FreePlayScenes
             new Couple("FreeTrain_fernhill_1"),
             new Deliver("hazelmere/1", "Last", FreePart: true),
             new Couple("FreeTrain_hazelmere_4"),
-            new Deliver("birchwood/4", "Last", FreePart: true),
-            new Couple("FreeTrain_birchwood_1"),
+            new Deliver("birchwood/1", "Last", FreePart: true),
+            new Couple("FreeTrain_birchwood_4"),
             new Deliver("fernhill/1", "Last", FreePart: true),
         ];
         Goal[] dieselFreight =
@@ -167,13 +167,11 @@ public static class FreePlayScenes
             2,
             electric[0],
             [
-                ("birchwood", [1]),
+                // Not the loop beside the player's start on the main track: the traffic gets by there.
+                ("birchwood", [4]),
                 ("fernhill", [1]),
                 ("hazelmere", [4]),
-                ("pinecrest", [1]),
-                ("thistledown", [4]),
                 ("wolfscote", [4]),
-                ("ashcombe", [1]),
                 ("larchmoor_yard", [1, 2, 3, 6, 7]),
                 ("stonyford_yard", [1, 2, 5, 6]),
                 ("yewdale_depot", [1, 2, 3, 6, 7]),
@@ -185,10 +183,29 @@ public static class FreePlayScenes
             ],
             ["larchmoor_yard/7+6", "yewdale_depot/7+6", "stonyford_yard/6+6"],
             // The wire covers only the first stations and every AI train runs the whole line, so all are diesel
-            // stopping trains. Several stations have one loop on a side with wagons parked in it; a train that
-            // finds the main track there taken is routed into the loop and stuck, so the line takes fewer trains.
+            // stopping trains. A passenger station has one loop on a side, and a train that finds the main track there
+            // taken is routed into the loop, where wagons parked in it would hold it for good; so wagons stand only in
+            // the three stations where the electric freight works, and at Wolfscote, which has two loops on that side.
+            // More trains than these jam the single loops.
             Traffic(("D_dr1", 4), ("D_d1", 4))
         );
+        // The rest wait at the far ends of yard loops, which the traffic keeps off.
+        setup = setup with
+        {
+            Consists =
+            [
+                .. setup.Consists,
+                new LooseConsist("FreeTrain_larchmoor_yard_3b", "larchmoor_yard/3+6", 1, ["van", "open", "tank"]),
+                new LooseConsist("FreeTrain_stonyford_yard_5b", "stonyford_yard/5+6", 1, ["hopper", "flat", "van"], 1),
+                new LooseConsist(
+                    "FreeTrain_yewdale_depot_3b",
+                    "yewdale_depot/3+6",
+                    1,
+                    ["container", "open", "tank"],
+                    2
+                ),
+            ],
+        };
         return WithStarts(
             setup,
             [

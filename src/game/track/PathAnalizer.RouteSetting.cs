@@ -101,9 +101,13 @@ public sealed partial class PathAnalizer
         int n = sw.Length;
         if (d != 1 && (!reversing || runaway))
         {
-            // Backing onto a line: the compiler's flag alone says which way.
+            // Backing onto a line: the compiler's flag alone says which way, unless another train stands in the
+            // block beyond. A train turned round by the watchdog comes this way, and throwing the switch there
+            // could send it across into that train; it keeps the way that is set.
             if (n == 0)
                 return 0;
+            if (!runaway && entry_block_held_by_other(cur, d, train_id))
+                return set_route(sw);
             return throw_first(sw, switch_in_same_direction[sw[0]] ? 0 : 1, train_id);
         }
         if (n == 0 || entry_block_busy(cur, d, train_id, reservations: !runaway))
@@ -189,6 +193,19 @@ public sealed partial class PathAnalizer
             if (reservations && paths_reserve[q] != -1 && paths_reserve[q] != train_id)
                 return true;
         }
+        return false;
+    }
+
+    /// <summary>Another train holds the block beyond the signal, as a whole or on one of its paths.</summary>
+    bool entry_block_held_by_other(int cur, int d, int train_id)
+    {
+        int b = entry_block(cur, d);
+        if (blocks[b] >= 0 && blocks[b] != train_id)
+            return true;
+        var list = block_paths[b];
+        for (int i = 0; i < list.Length; i++)
+            if (paths[list[i]] >= 0 && paths[list[i]] != train_id)
+                return true;
         return false;
     }
 

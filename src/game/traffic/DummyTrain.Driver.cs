@@ -267,6 +267,25 @@ public sealed partial class DummyTrain : IFollowerRules
     /// <summary>The head walk stepped onto a signal point that the train was held at; taken when it may go.</summary>
     bool approachPending;
 
+    /// <summary>
+    /// Aims the driver at the first signal ahead of the head after a turn or a hand-back. A head whose next point
+    /// is a signal has not passed it: that signal is the one ahead, and the train is held at it as if its walk had
+    /// just met it. Aiming past it would let the train run by a signal at danger into whatever stands beyond.
+    /// </summary>
+    void AimAtSignalAhead()
+    {
+        var pa = pathanalizer;
+        if (pa.semaphore[cur] == -1)
+        {
+            next_block_point = pa.init_block_point_dummy(cur, increment, out next_block_semaphore);
+            return;
+        }
+        next_block_semaphore = cur;
+        next_block_point = pa.get_next_point(cur, increment);
+        semaphore_passed = true;
+        approachPending = true;
+    }
+
     void Approach(TrackFollower f, bool duringWalk)
     {
         approachPending = false;

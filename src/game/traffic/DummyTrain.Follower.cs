@@ -139,7 +139,7 @@ public sealed partial class DummyTrain
         int b = blocks[tail];
         if (b == lastblock || b == -1)
             return;
-        pa.deoccupy_and_switch(lastpoint, train_id);
+        ReleaseBlock(lastpoint);
         point_to_check = sec_point;
         block_to_check = b;
         // A long step can carry the tail across several blocks; walk back once round the ring at most.
@@ -150,7 +150,7 @@ public sealed partial class DummyTrain
             int pb = blocks[p];
             if (pb != block_to_check && pb != -1)
             {
-                pa.deoccupy_and_switch(p, train_id);
+                ReleaseBlock(p);
                 block_to_check = pb;
             }
         }
@@ -165,10 +165,33 @@ public sealed partial class DummyTrain
         int b = pa.points_block[cur];
         if (b != lastblock && b != -1)
         {
-            pa.deoccupy_and_switch(lastpoint, train_id);
+            ReleaseBlock(lastpoint);
             lastpoint = cur;
             lastblock = b;
         }
+    }
+
+    /// <summary>
+    /// Frees the block of <paramref name="point"/> that the tail has left and straightens the switches there that
+    /// this train set, but leaves another train the hold it has taken by now. The watchdog frees a block once no
+    /// point of its holder's ring lies in it, which is already so while the tail stands on the signal at its end;
+    /// the train waiting at the other end may then enter, and freeing the block under it would let the next one
+    /// run into it.
+    /// </summary>
+    void ReleaseBlock(int point)
+    {
+        var pa = pathanalizer;
+        int b = pa.points_block[point];
+        if (b == -1)
+            return;
+        int whole = pa.blocks[b];
+        int path = pa.block_simple[b] ? -1 : pa.points_path[point];
+        int onPath = path >= 0 ? pa.paths[path] : -1;
+        pa.deoccupy_and_switch(point, train_id);
+        if (whole >= 0 && whole != train_id)
+            pa.blocks[b] = whole;
+        if (onPath >= 0 && onPath != train_id)
+            pa.paths[path] = onPath;
     }
 
     /// <summary>Turns the train end for end where it stands.</summary>
@@ -209,7 +232,7 @@ public sealed partial class DummyTrain
         deltaCount = 0f;
         pos = first_axis();
         follower.PlaceStanding(hold: false, writeDir: false);
-        next_block_point = pathanalizer.init_block_point_dummy(cur, increment, out next_block_semaphore);
+        AimAtSignalAhead();
         collider_pos();
         deltaCount = deltaTime;
     }

@@ -211,7 +211,7 @@ public sealed partial class DummyTrain
         if (increment == -1)
             reverse();
         else
-            next_block_point = pathanalizer.init_block_point_dummy(cur, increment, out next_block_semaphore);
+            AimAtSignalAhead();
         StartRoutine(dummy_go_to_line);
     }
 

@@ -14,8 +14,6 @@ public sealed partial class TrainChecker : Component
     const float Patience = 20f;
     const float LongWait = 120f;
 
-    /// <summary>A holder whose first wagon is farther than this (squared) from the block has gone.</summary>
-    const float GoneFar = 360000f;
     const float CrashPause = 500f;
     const float CrashSpeed = 20f;
 
@@ -153,12 +151,15 @@ public sealed partial class TrainChecker : Component
             if (!t.near_main_status)
                 Free(point);
         }
+        // A holding train or loose consist has gone when none of it is left in the block. Its head far off is no
+        // proof: the tail of a train in a long block still stands inside, and freeing the block under it lets the
+        // waiting train run on into it, after which the holder's tail release frees the block under that one too.
         else if (ids_dict.TryGetValue(h, out int hi))
         {
             var holder = dt[hi];
             if (holder.train_hidden || !holder.Enabled)
                 Free(point);
-            if (IsFar(holder.wagon[0].Position, point) || !holder.CheckTrainIsInBlock(pa.points_block[point]))
+            else if (!holder.CheckTrainIsInBlock(pa.points_block[point]))
                 Free(point);
         }
         else if (ids_dict_ft.TryGetValue(h, out int fi))
@@ -166,12 +167,10 @@ public sealed partial class TrainChecker : Component
             var f = ft[fi];
             if (!f.Enabled || f.Real_wagon_count == 0)
                 Free(point);
-            else if (IsFar(f.wagon[0].Position, point) || !f.CheckTrainIsInBlock(pa.points_block[point]))
+            else if (!f.CheckTrainIsInBlock(pa.points_block[point]))
                 Free(point);
         }
     }
-
-    bool IsFar(Vector3 first, int point) => Vector3.DistanceSquared(first, pathanalizer!.points[point]) > GoneFar;
 
     void Free(int point)
     {

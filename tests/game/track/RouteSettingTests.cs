@@ -19,6 +19,7 @@ public class RouteSettingTests
         int[]? Busy = null,
         int[]? Booked = null,
         int EntryPathBookedBy = -1,
+        int EntryPathHeldBy = -1,
         string Chooser = "plain",
         int Result = 3,
         byte[]? States = null,
@@ -96,6 +97,23 @@ public class RouteSettingTests
                 States: [1, 0]
             ),
             new(
+                "backing off without reversing, another train beyond: the set way stays",
+                Direction: -1,
+                SameDirection: false,
+                EntryPathHeldBy: Other,
+                Result: 3,
+                States: [0, 0],
+                Setters: [-1, -1]
+            ),
+            new(
+                "backing off without reversing, the train itself beyond: the flag turns",
+                Direction: -1,
+                SameDirection: false,
+                EntryPathHeldBy: Me,
+                Result: 4,
+                States: [1, 0]
+            ),
+            new(
                 "backing off without reversing: the flag straight",
                 Direction: -1,
                 Busy: [3],
@@ -147,6 +165,8 @@ public class RouteSettingTests
             pa.reserve(p, Other);
         if (c.EntryPathBookedBy != -1)
             pa.paths_reserve[0] = c.EntryPathBookedBy;
+        if (c.EntryPathHeldBy != -1)
+            pa.paths[0] = c.EntryPathHeldBy;
 
         int id = c.Chooser == "crazy" ? -1 : Me;
         int signal;

@@ -85,4 +85,41 @@ public class HeldAtSignalTests
         s.Until(() => d.cur > 105, 120f);
         Assert.True(d.cur > 105);
     }
+
+    [Fact]
+    public void A_train_turned_round_twice_at_the_signal_it_is_held_at_stays_held_there()
+    {
+        // The watchdog turns a train held a long while, and turns it back once it stands against the numbering:
+        // its head then targets the held signal's point again, and the driver must aim at that signal.
+        var s = new TrafficScene();
+        var d = s.Ai(start: 40, id: 1);
+        const int wagons = 10099;
+        s.pa.occupy(60, wagons);
+        s.Until(() => d.speed < 0.01f && d.cur == 50, 120f);
+        d.reverse();
+        d.reverse();
+        Assert.Equal(50, d.cur);
+        Assert.Equal(50, d.next_block_semaphore);
+        s.Seconds(30f);
+        Assert.Equal(50, d.cur);
+        Assert.Equal(wagons, s.pa.blocks[s.BlockOf(60)]);
+        s.pa.deoccupy(60);
+        s.Until(() => d.cur > 62, 60f);
+        Assert.Equal(1, s.pa.blocks[s.BlockOf(60)]);
+    }
+
+    [Fact]
+    public void A_train_whose_tail_leaves_a_block_that_another_train_has_entered_leaves_that_train_its_hold()
+    {
+        var s = new TrafficScene();
+        var d = s.Ai(start: 40, id: 1, cars: 3);
+        int block = s.BlockOf(45);
+        s.Until(() => d.cur == 52, 60f);
+        Assert.True(d.CheckTrainIsInBlock(block));
+        // The block was freed under the tail and the train waiting at signal 0 has entered it.
+        s.pa.deoccupy(45);
+        s.pa.occupy(1, 2);
+        s.Until(() => !d.CheckTrainIsInBlock(block) && d.cur > 60, 30f);
+        Assert.Equal(2, s.pa.blocks[block]);
+    }
 }

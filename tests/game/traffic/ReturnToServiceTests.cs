@@ -91,8 +91,10 @@ public class RerailingTests
     {
         var s = new TrafficScene();
         s.ctrl.crane_mode = true;
+        // A pool entry without wagons switches itself off in its start step, as the play controller's do.
         var pool = s.game.Create("pool entry").AddComponent<FreeTrain>();
-        pool.Enabled = false;
+        s.game.Tick(Headshunt.Platform.Time.PhysicsStepLength);
+        Assert.False(pool.Enabled);
         s.ctrl.freetrainpool[0] = pool;
         for (int i = 0; i < 2; i++)
         {
@@ -144,5 +146,12 @@ public class RerailingTests
         Assert.False(d.train_collided);
         Assert.Equal(10f, d.speed_max_cur);
         Assert.All(d.wagon_tc[..2], tc => Assert.Equal(TrainCollisionMain.Ai, tc.collision_type));
+        // It was laid ahead of the crane on the crane's loop, and there it waits for the loop's one block, which
+        // the crane holds.
+        Assert.InRange(d.cur, s.DrivenLoopStart, s.DrivenLoopStart + 39);
+        s.Seconds(30f);
+        Assert.True(d.curoccupation);
+        Assert.Equal(s.main.train_id, s.pa.blocks[s.BlockOf(d.next_block_point)]);
+        Assert.True(d.speed < 0.01f);
     }
 }

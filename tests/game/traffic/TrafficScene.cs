@@ -33,18 +33,20 @@ public sealed class TrafficScene
 
     /// <param name="wiredUpTo">Line points from this one on have no overhead line.</param>
     /// <param name="playerFar">The player's train stands 3 km from the line, so AI trains take coarse steps.</param>
+    /// <param name="signals">Signal points other than <see cref="Signals"/>; the station's two must be among them.</param>
     public TrafficScene(
         bool playerFar = false,
         int seed = 1,
         bool realistic = false,
         int wiredUpTo = LinePoints,
-        int stationType = 1
+        int stationType = 1,
+        int[]? signals = null
     )
     {
         var track = new TrackText();
         var line = track.Run(Circle(Vector3.Zero, Radius, LinePoints));
         track.Link(line[^1], line[0]);
-        track.Blocks(line, Signals);
+        track.Blocks(line, signals ?? Signals);
         track.NoWire(line[wiredUpTo..]);
         var home = track.Run(Circle(new Vector3(playerFar ? 4000f : 0f, 0f, 0f), 60f, 40));
         track.Link(home[^1], home[0]);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Headshunt.Railway;
 using Xunit;
 
@@ -57,5 +58,30 @@ public class WatchdogTests
         Assert.False(along.reversed);
         s.PlayUntil(() => along.reversed, 110f);
         Assert.True(along.reversed);
+    }
+
+    [Fact]
+    public void A_block_is_not_freed_while_the_tail_of_its_holder_still_stands_in_it()
+    {
+        // The block from signal 150 to 250 is 1 km long: the holder stands at its far end, its head much more than
+        // 600 from the block's first point, and its tail inside.
+        var s = new TrafficScene(signals: [0, 50, 100, 110, 150, 250]);
+        var holder = s.Ai(start: 200, id: 2);
+        s.pa.occupy(260, Unknown);
+        var waiting = s.Ai(start: 120, id: 1);
+        s.game.Create("TrainChecker").AddComponent<TrainChecker>();
+        s.PlayUntil(
+            () => holder.speed < 0.01f && holder.cur == 250 && waiting.speed < 0.01f && waiting.cur == 150,
+            120f
+        );
+        Assert.True(Vector3.Distance(holder.wagon[0].Position, s.pa.points[151]) > 600f);
+        Assert.True(holder.CheckTrainIsInBlock(s.BlockOf(151)));
+        s.PlayUntil(() => false, 60f);
+        Assert.Equal(150, waiting.cur);
+        Assert.Equal(2, s.pa.blocks[s.BlockOf(151)]);
+        // Once the holder has gone on, the waiting train follows it.
+        s.pa.deoccupy(260);
+        s.PlayUntil(() => waiting.cur > 160, 120f);
+        Assert.True(waiting.cur > 160);
     }
 }
