@@ -133,7 +133,8 @@ public static class FreePlayScenes
     {
         string[] electric = ["birchwood/2+6", "fernhill/3+6", "hazelmere/2+6"];
         string[] diesel = [.. electric, "pinecrest/2+6", "thistledown/2+6", "ashcombe/2+6"];
-        // Only the first three stations have the wire, so an electric freight works between their loops.
+        // The wire reaches over the first three stations and the first yard: an electric freight works between
+        // their loops, and in free hunt finds work in that yard.
         Goal[] freight =
         [
             new Couple("FreeTrain_fernhill_1"),

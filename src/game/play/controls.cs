@@ -52,8 +52,11 @@ public sealed partial class controls : Component
     public const int PoolTrainIdBase = 15000;
     public const int SceneTrainIdBase = 10000;
 
+    /// <summary>The horn ray runs this high above the rails, from the head of the train.</summary>
+    public const float HornHeight = 3f;
+
     // ---- console memory ----
-    public Vector3 horn_height = new(0f, 3f, 0f);
+    public Vector3 horn_height = new(0f, HornHeight, 0f);
     public int laststatus = -1;
     public int laststatus_reserve = -1;
     public int lastpoint3 = -1;

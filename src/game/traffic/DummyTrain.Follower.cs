@@ -93,7 +93,7 @@ public sealed partial class DummyTrain
                 inc = ninc;
             }
         }
-        collider.Center = centre + new Vector3(0f, 3.5f, 0f);
+        collider.Center = centre + new Vector3(0f, LookAheadLift, 0f);
     }
 
     static Vector3 Toward(Vector3 from, Vector3 to)

@@ -102,9 +102,15 @@ public sealed partial class DummyTrain : TrackTrain
     public int svistok;
     public int tifon;
     public int mask = Layers.WorldMask;
-    public Vector3 horn_height = new(0f, 3f, 0f);
+    public Vector3 horn_height = new(0f, controls.HornHeight, 0f);
     public RayHit horn_hit;
     public DummyTrain? horn_dummy;
+
+    /// <summary>
+    /// The look-ahead box: its size, and how high above the rails its centre rides. It is not turned with the train.
+    /// </summary>
+    public static readonly Vector3 LookAheadSize = new(2.5f, 5f, 2.5f);
+    public const float LookAheadLift = 3.5f;
 
     // Waits of the routines; each stop replaces `delay` by its own dwell.
     public WaitSeconds delay = Wait.Seconds(10f);
@@ -131,7 +137,7 @@ public sealed partial class DummyTrain : TrackTrain
         collider = Object.AddComponent<BoxCollider>(c =>
         {
             c.IsTrigger = true;
-            c.Size = new Vector3(2.5f, 5f, 2.5f);
+            c.Size = LookAheadSize;
         });
         collider.Enabled = false;
         follower = new TrackFollower(this, points_passed_count);

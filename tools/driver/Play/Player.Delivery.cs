@@ -148,13 +148,15 @@ public sealed partial class Player
         if (!_nudging && (!Standing || _lastStopLeft > NudgeWithin))
             return false;
         var (lo, hi) = TrackRange(t.station, t.path);
-        if (!InRange(Train.cur, lo, hi))
-            return _nudging = false;
         Vector3 from = Track.points[lo],
             to = Track.points[hi];
         float length = Vector3.Distance(from, to);
         var e = Vector3.Normalize(to - from);
         float At(Vector3 p) => Vector3.Dot(p - from, e);
+        // With the locomotive ahead of the wagons and the part at the end of the track, the locomotive stands
+        // beyond the border while the wagons go in: the wagons on the track count as much as the head.
+        if (!InRange(Train.cur, lo, hi) && !TargetWagonsOnChord(t, from, e, length))
+            return _nudging = false;
         float partFrom = length * t.start * 0.01f + NudgeMargin,
             partTo = length * t.end * 0.01f - NudgeMargin;
         float low = float.PositiveInfinity,
@@ -208,6 +210,26 @@ public sealed partial class Player
         else
             Throttle();
         return true;
+    }
+
+    /// <summary>How far off a station track's chord a wagon may stand and still be on that track.</summary>
+    const float OnChord = 1.5f;
+
+    /// <summary>Whether every target wagon of the train stands on the station track from <paramref name="from"/>.</summary>
+    bool TargetWagonsOnChord(Targets t, Vector3 from, Vector3 e, float length)
+    {
+        bool any = false;
+        for (int i = 0; i < Train.Real_wagon_count; i++)
+        {
+            if (Array.IndexOf(t.wagons_tc, Train.wagon_tc[i]) < 0)
+                continue;
+            var d = Train.wagon_pos[i] - from;
+            float along = Vector3.Dot(d, e);
+            if (along < 0f || along > length || (d - e * along).Length() > OnChord)
+                return false;
+            any = true;
+        }
+        return any;
     }
 
     /// <summary>

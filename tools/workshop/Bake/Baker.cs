@@ -91,11 +91,7 @@ public static class Baker
                 Glb.Write($"track{x}x{z}", System.Numerics.Vector3.Zero, mesh, "track")
             );
 
-        var (min, max) = Scheme.Bounds(level, 1500);
-        int x0 = (int)MathF.Floor(min.X / Ground.Tile),
-            x1 = (int)MathF.Floor(max.X / Ground.Tile);
-        int z0 = (int)MathF.Floor(min.Y / Ground.Tile),
-            z1 = (int)MathF.Floor(max.Y / Ground.Tile);
+        var (x0, x1, z0, z1) = Ground.Tiles(level);
         File.WriteAllText(Path.Combine(terrain, name + "_terrain.txt"), $"{x0}:{x1}:{z0}:{z1}\n");
         var cells = new List<(int, int)>();
         for (int x = x0; x <= x1; x++)

@@ -26,6 +26,7 @@ public static class CheckVerb
     {
         int faults = 0;
         var laid = new Dictionary<string, SceneRuleCheck.Laid>();
+        var solids = WorldCheck.Solids.OfTheGame();
         foreach (var layout in Maps.All)
         {
             var level = LevelBuilder.Build(layout);
@@ -37,6 +38,7 @@ public static class CheckVerb
                 if (Played(level.Name))
                     found.AddRange(RuleCheck.SparkFaults(level.Name, network, ShippedSparks));
             }
+            found.AddRange(WorldCheck.Faults(level, WorldCheck.World.Lay(level), solids));
             foreach (var (signal, length) in RuleCheck.OpenLineBlocks(level))
                 if (length < Rules.MinBlockLength || length > Rules.BlockLength + 0.5f)
                     found.Add(

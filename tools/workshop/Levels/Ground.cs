@@ -48,6 +48,21 @@ public sealed class Ground
 
     static int Key(float v) => (int)MathF.Floor(v / Reach);
 
+    /// <summary>How far beyond the outermost track the ground is laid.</summary>
+    public const float Margin = 1500f;
+
+    /// <summary>The first and last terrain tile along x and along z: the bake lays one on every tile between.</summary>
+    public static (int X0, int X1, int Z0, int Z1) Tiles(BuiltLevel level)
+    {
+        var (min, max) = Scheme.Bounds(level, Margin);
+        return (
+            (int)MathF.Floor(min.X / Tile),
+            (int)MathF.Floor(max.X / Tile),
+            (int)MathF.Floor(min.Y / Tile),
+            (int)MathF.Floor(max.Y / Tile)
+        );
+    }
+
     public float Height(float x, float z)
     {
         float h = Land.Natural(x, z);

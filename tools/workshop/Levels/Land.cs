@@ -33,7 +33,7 @@ public sealed class Land
                 lane.Add(start + right * (i * 60f) + along * (40f * MathF.Sin(i * 0.6f + st.Number)));
             Lanes.Add(lane);
         }
-        var (min, max) = Scheme.Bounds(level, 1500);
+        var (min, max) = Scheme.Bounds(level, Ground.Margin);
         foreach (var (middle, along, _, reach) in level.Bridges)
         {
             // A river meets the bridge square on and wanders off both ways to the edge of the land.

@@ -88,15 +88,10 @@ public static class Maps
         l.Straight(300).Station("birchwood", StationKind.Passenger).Straight(400).Crossovers("birch_crossovers");
         l.Grade(6).Curve(500, 40).Straight(500).Grade(-4).Curve(450, -60).Straight(400).Grade(0);
         l.Station("fernhill", StationKind.Express, 2, 1).Straight(400);
-        l.Grade(4)
-            .Curve(600, 50)
-            .Straight(700)
-            .Grade(0)
-            .Station("hazelmere", StationKind.Passenger)
-            .Straight(400)
-            .NoWire();
+        l.Grade(4).Curve(600, 50).Straight(700).Grade(0).Station("hazelmere", StationKind.Passenger).Straight(400);
         l.Grade(7).Curve(400, 50).Straight(600).Grade(-6).Curve(400, -70).Straight(400).Grade(0);
-        l.Station("larchmoor_yard", StationKind.Sidings, 3, 2).Straight(400).Crossovers("larch_crossovers");
+        // The wire ends beyond the first yard, so that an electric train in free hunt finds siding tracks to work.
+        l.Station("larchmoor_yard", StationKind.Sidings, 3, 2).NoWire().Straight(400).Crossovers("larch_crossovers");
         l.Grade(5).Curve(350, 60).Straight(500).Grade(0).Bridge("gorge_bridge", 180, 1500).Straight(400);
         l.Station("pinecrest", StationKind.Passenger).Straight(400);
         l.Grade(-5)

@@ -78,14 +78,10 @@ public static class SceneRuleCheck
     }
 
     /// <summary>
-    /// Faults that a shipped level still has and that the check reports without failing: the hills level's yards
-    /// have no wire, so free hunt has no work there for an electric train (the wire cannot simply be carried over
-    /// the first yard: the missions on the level were laid out on its present wiring).
+    /// Faults that a shipped level still has and that the check reports without failing. Mend the level and take
+    /// the line out.
     /// </summary>
-    public static readonly IReadOnlySet<string> Known = new HashSet<string>
-    {
-        "rule 15 (work in the yards): level_2: fp_level_2: free hunt finds no siding track for an electric train",
-    };
+    public static readonly IReadOnlySet<string> Known = new HashSet<string>();
 
     static bool IsElectric(string template) => Stock.Locomotives.First(l => "trains/" + l.Name == template).Electric;
 

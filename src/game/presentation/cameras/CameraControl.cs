@@ -64,6 +64,9 @@ public sealed partial class CameraControl : Component
 
     static readonly (float far, float culling)[] Modes = [(600f, 3f), (900f, 4f), (600f, 3f)];
 
+    /// <summary>The farthest that any camera mode sees: the ground must reach this far from every track.</summary>
+    public static float FarthestClip => Modes.Max(m => m.far);
+
     /// <summary>Above this speed a temporary camera point gives way to the remembered one.</summary>
     const float TemporaryPointSpeed = 0.15f;
 

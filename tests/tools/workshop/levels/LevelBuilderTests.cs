@@ -6,7 +6,7 @@ namespace Headshunt.Tests.Tools.Workshop.Levels;
 public class LevelBuilderTests
 {
     /// <summary>A straight line north with every kind of place on it, a few hundred units apart.</summary>
-    static Layout Small() =>
+    internal static Layout Small() =>
         new Layout("level_9", 0, 0, 0)
             .Straight(350)
             .Station("alder", StationKind.Passenger, 2, 1)
