@@ -243,10 +243,17 @@ public static class PlayScene
 
         Marker(g, "disconnect_indicator", Shapes.Box(new Vector3(3.4f, 0.3f, 0.3f)), amber, Vector3.One)
             .AddComponent<Disconnect_Indicator>();
-        Marker(g, "locomotive_indicator", Shapes.Arrow, new Rgba(0.3f, 0.8f, 1f, 0.8f), Vector3.One);
+        // Over the new locomotive's own units, one after another, for a few seconds after a change of locomotive:
+        // the marker stands on a unit's front bogie, its arrow over the roof.
+        var locomotive = g.Create("locomotive_indicator");
+        var pointer = Marker(g, "arrow", Shapes.Arrow, new Rgba(0.3f, 0.8f, 1f, 0.8f), Vector3.One);
+        pointer.SetParent(locomotive);
+        pointer.LocalPosition = new Vector3(0f, 6.5f, 6f);
+        locomotive.AddComponent<Locomotive_Indicator>();
         Marker(g, "cleaner", Shapes.Cube, new Rgba(1f, 1f, 1f, 0.2f), new Vector3(8f, 6f, 30f));
 
         SwitchMarker(g);
+        CrashEffects(g);
 
         var twoMarks = g.Create("target_wagons_indicator");
         Marker(g, "mark_1", Shapes.Arrow, amber, Vector3.One).SetParent(twoMarks);
@@ -298,6 +305,33 @@ public static class PlayScene
                 r.Material = new Material(Shaders.Unlit) { Color = Rgba.White };
             });
         }
+    }
+
+    /// <summary>
+    /// The pool of crash effects, ten of each kind in the order that the pool reads them by name: grey smoke, a
+    /// fiery burst for what can burn, and dust.
+    /// </summary>
+    static void CrashEffects(Game g)
+    {
+        var pool = g.Create("Crash_FX");
+        (string Name, Rgba Tint)[] kinds =
+        [
+            ("Smoke Particle System", new Rgba(0.45f, 0.45f, 0.45f, 1f)),
+            ("Explosion Particle System", new Rgba(1f, 0.55f, 0.15f, 1f)),
+            ("Dust Particle System", Rgba.White),
+        ];
+        foreach (var (kind, tint) in kinds)
+            for (int i = 0; i < 10; i++)
+            {
+                var effect = g.Create($"{kind} {i}", pool);
+                effect.AddComponent<ParticleSystem>(p =>
+                {
+                    p.Material = new Material(Shaders.Transparent) { Texture = RollingStock.SmokeTexture };
+                    p.Material.SetColor("_TintColor", tint);
+                });
+                effect.AddComponent<Smoke_Crash>();
+            }
+        pool.AddComponent<Crash_FX>();
     }
 
     static void BufferStops(Game g, PlaySetup s, IReadOnlyDictionary<string, Place> places)

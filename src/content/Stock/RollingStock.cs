@@ -7,7 +7,14 @@ public static class RollingStock
     public const float BodyMass = 130f;
 
     /// <summary>A wagon object: at its front bogie, with its body, collider, record and model.</summary>
-    public static SceneObject Wagon(Game g, SceneObject parent, Vehicle v, int index, string? name = null)
+    public static SceneObject Wagon(
+        Game g,
+        SceneObject parent,
+        Vehicle v,
+        int index,
+        string? name = null,
+        bool ai = false
+    )
     {
         var m = Manifest.Of(g, v.Name);
         float first = m?.first_axis ?? v.First,
@@ -46,6 +53,8 @@ public static class RollingStock
             look.SetLocalPose(new Vector3(0f, 0f, second), MathX.Euler(0f, 180f, 0f));
         if (m != null)
             Parts(g, look, m, v.Name, o.GetComponent<TrainCollisionMain>()!);
+        if (m?.exhaust is [var ex, var ey, var ez])
+            Exhaust(g, look, new Vector3(ex, ey, ez), ai);
         else
             look.AddComponent<MeshRenderer>(r =>
             {
@@ -55,6 +64,25 @@ public static class RollingStock
             });
         return o;
     }
+
+    /// <summary>Dark diesel smoke where the stack ends: the driven locomotive's, or an AI train's near the player.</summary>
+    static void Exhaust(Game g, SceneObject look, Vector3 at, bool ai)
+    {
+        var smoke = g.Create("smoke", look);
+        smoke.LocalPosition = at;
+        smoke.AddComponent<ParticleSystem>(p =>
+        {
+            p.Material = new Material(Shaders.Transparent) { Texture = SmokeTexture };
+            p.Material.SetColor("_TintColor", new Rgba(0.32f, 0.31f, 0.3f, 0.8f));
+            p.Gravity = -0.05f;
+        });
+        if (ai)
+            smoke.AddComponent<Smoke_Diesel_Dummy>();
+        else
+            smoke.AddComponent<Smoke_Diesel>();
+    }
+
+    public const string SmokeTexture = "textures/fx/smoke";
 
     /// <summary>The model's tree of parts, each drawn with the texture of its own name where one exists.</summary>
     static void Parts(Game g, SceneObject look, Manifest m, string model, TrainCollisionMain record)

@@ -134,7 +134,7 @@ public static class TrafficTemplates
     {
         // The texture rules read the part name up to the first space, and only dress renderers of the "train"
         // material; a baked model's parts carry it already, the stand-in body is given it here.
-        var w = RollingStock.Wagon(g, root, v, index, v.Name + " " + Num.S(index));
+        var w = RollingStock.Wagon(g, root, v, index, v.Name + " " + Num.S(index), ai: true);
         var look = w.Children[0];
         if (look.GetComponent<MeshRenderer>() is { } body)
         {

@@ -306,7 +306,7 @@ public sealed partial class controls
         train.set_shock_after_switch();
         Switch_main_train_everywhere();
         set_switched_train_targets_in_free_hunt_mode();
-        train.Object.GetComponent<Locomotive_Indicator>()?.Show();
+        locomotive_indicator?.GetComponent<Locomotive_Indicator>()?.Show();
         disconnect_indicator?.SetActive(train.connect_status && train.allow_connection);
         if (afterTap && maincamera != null)
         {
