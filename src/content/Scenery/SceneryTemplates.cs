@@ -110,9 +110,12 @@ public static class SceneryTemplates
         return o;
     }
 
-    static readonly Mesh LampShape = Shapes.Box(new Vector3(0.9f, 0.9f, 0.35f));
+    static readonly Mesh LampShape = Shapes.Box(new Vector3(0.9f, 0.9f, 0.06f));
 
-    /// <summary>A lineside signal: its mast model, and the lamp whose colour the signal sets.</summary>
+    /// <summary>
+    /// A lineside signal: its mast model, and the lamp whose colour the signal sets, over the middle lens of the
+    /// model's head, which stands 2.6 to the side of the mast's place at 5.2 high and faces the driver (-z).
+    /// </summary>
     static SceneObject Signal(Game g)
     {
         var o = g.Create("semaphore_lights");
@@ -122,7 +125,7 @@ public static class SceneryTemplates
             r.IsStatic = true;
         });
         var light = g.Create("light", o);
-        light.LocalPosition = new Vector3(0f, 6.2f, -0.25f);
+        light.LocalPosition = new Vector3(2.6f, 5.2f, -0.46f);
         light.AddComponent<MeshRenderer>(r =>
         {
             r.Shape = LampShape;
