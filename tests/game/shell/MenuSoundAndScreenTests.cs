@@ -84,3 +84,38 @@ public class MenuSoundAndScreenTests
         Assert.Equal(match, m.Shown("Canvas").GetComponent<Canvas>()!.MatchWidthOrHeight);
     }
 }
+
+public class LoadSceneWithProgressTests
+{
+    [Fact]
+    public void Loading_a_scene_behind_the_slider_fills_it_and_changes_the_scene_after_the_frame()
+    {
+        var host = new HeadlessHost(Path.Combine(Path.GetTempPath(), "headshunt-nodata"))
+        {
+            ErrorOutput = TextWriter.Null,
+        };
+        var game = new Game(
+            host,
+            new GameSetup
+            {
+                Scenes = [new SceneRecipe("menu", _ => { }), new SceneRecipe("level", g => g.Create("level object"))],
+                Templates = new Dictionary<string, Template>(),
+            }
+        );
+        game.LoadSceneNow("menu");
+        LoadSceneWithProgress loader = null!;
+        UiSlider slider = null!;
+        game.Build(() =>
+        {
+            slider = game.Create("Slider_Progress").AddComponent<UiSlider>(s => s.Value = 0.5f);
+            loader = game.Create("loader").AddComponent<LoadSceneWithProgress>(l => l.slider = slider);
+        });
+        game.Tick(1 / 60f);
+        loader.LoadScene("level");
+        Assert.Equal(slider.MaxValue, slider.Value);
+        Assert.Equal("menu", game.SceneName);
+        game.Tick(1 / 60f);
+        Assert.Equal("level", game.SceneName);
+        Assert.NotNull(game.Find("level object"));
+    }
+}
