@@ -149,9 +149,13 @@ public sealed partial class Signal_Arrow_on_screen : Component
                 target_dist = Vector3.Distance(target_pos, reference) * 0.001f;
                 if (txt_target_dist != null)
                     txt_target_dist.Text =
-                        target_dist <= 0.1f
-                            ? "0.0"
-                            : target_dist.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture);
+                        (
+                            target_dist <= 0.1f
+                                ? "0.0"
+                                : target_dist.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture)
+                        )
+                        + " "
+                        + LocalDictionary.Get("distance_unit");
             }
             yield return dist_calculate_delay;
         }
