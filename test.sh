@@ -64,6 +64,8 @@ play sequence_freight fp_level_1 --task sequence_freight --train trains/ve10 --m
 play timetable mission_2 --idle --restarts 1 --minutes 25 &
 play accident mission_3 --ram --restarts 1 --minutes 25 &
 play runaway mission_6 --ram --restarts 1 --minutes 40 &
+# The speed record's time limit runs out on a driver who does not start.
+play speedlimit mission_8 --idle --restarts 1 --minutes 25 &
 # Every free-play combination that the menu offers starts and runs; a short monkey on a mission and on free play.
 dotnet run -c Release --no-build --project tools/driver -- catalogue --data "$data" >"$logs/catalogue.log" 2>&1 || true &
 for scene in mission_3 fp_level_1; do
@@ -106,6 +108,8 @@ expect accident 'lost: mission_fail_accident;'
 expect accident '^result=won .*errors=0 losses=1 hints=done$'
 expect runaway 'lost: mission_fail;'
 expect runaway '^result=won .*errors=0 losses=1 hints=done$'
+expect speedlimit 'lost: mission_fail;'
+expect speedlimit '^result=won .*errors=0 losses=1 hints=done$'
 expect catalogue '^result=ok '
 grep '^result=' "$logs/catalogue.log" | sed "s/^/catalogue: /" || true
 for scene in mission_3 fp_level_1; do

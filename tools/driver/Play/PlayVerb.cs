@@ -187,7 +187,8 @@ public static class PlayVerb
                 result = "won";
                 break;
             }
-            if (watch.Stalled(c, player))
+            // A player who touches nothing on purpose waits for the loss, however long it takes.
+            if (!player.Idle && watch.Stalled(c, player))
             {
                 narrator.Say($"no progress for {ProgressWatch.Patience:0} s while {player.Doing}");
                 break;
