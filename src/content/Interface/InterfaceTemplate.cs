@@ -258,8 +258,17 @@ public static class InterfaceTemplate
         var arrow = Rect(g, "Image_TARGET_ARROW", top, Top, new(0, -ArrowTop), new(ArrowSize, ArrowSize));
         arrow.Image(Amber, "textures/ui/target_arrow", touch: false);
         arrow.AddComponent<Signal_Arrow_on_screen>();
-        Rect(g, "Text_TARGET_DISTANCE", arrow, Bottom, new(0, -ArrowDistanceHeight), new(120, ArrowDistanceHeight))
-            .Text("", 18f, Ink);
+        // The distance stays shown while the arrow hides, on a pill of its own so that it reads over snow as well.
+        var distance = Rect(
+            g,
+            "Image_TARGET_DISTANCE",
+            arrow,
+            Bottom,
+            new(0, -ArrowDistanceHeight),
+            new(96, ArrowDistanceHeight)
+        );
+        distance.Image(Glass, corner: ArrowDistanceHeight / 2f, touch: false);
+        Fill(g, "Text_TARGET_DISTANCE", distance).Text("", 18f, Ink);
     }
 
     /// <summary>The banner of screen messages, under the cab signal and the target arrow; the bar grows to its text.</summary>

@@ -74,6 +74,7 @@ public static class RollingStock
         {
             p.Material = new Material(Shaders.Transparent) { Texture = SmokeTexture };
             p.Material.SetColor("_TintColor", new Rgba(0.32f, 0.31f, 0.3f, 0.8f));
+            // Warm exhaust: the puffs drift slowly upwards rather than fall.
             p.Gravity = -0.05f;
         });
         if (ai)

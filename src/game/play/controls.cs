@@ -49,8 +49,8 @@ public sealed partial class controls : Component
 
     public const int FreeTrainPoolSize = 100;
     public const int RepairMarkerPoolSize = 10;
-    public const int PoolTrainIdBase = 15000;
-    public const int SceneTrainIdBase = 10000;
+    public const int PoolTrainIdBase = PathAnalizer.PoolLooseIds;
+    public const int SceneTrainIdBase = PathAnalizer.SceneLooseIds;
 
     /// <summary>The horn ray runs this high above the rails, from the head of the train.</summary>
     public const float HornHeight = 3f;

@@ -22,8 +22,9 @@ public sealed partial class PathAnalizer
     /// <summary>Whether path <paramref name="p"/> is a lead; a network built without the loader has none.</summary>
     bool is_lead(int p) => (uint)p < (uint)path_lead.Length && path_lead[p];
 
-    /// <summary>Ids of loose consists: 10000 up for those found in the level, 15000 up for pooled ones.</summary>
-    const int LooseIds = 10000,
+    /// <summary>Ids of loose consists: from 10000 for those found in the level, from 15000 for pooled ones.</summary>
+    public const int SceneLooseIds = 10000,
+        PoolLooseIds = 15000,
         LooseIdsEnd = 20000;
 
     /// <summary>
@@ -33,7 +34,7 @@ public sealed partial class PathAnalizer
     /// </summary>
     bool holds_lead(int p, int train_id) => is_lead(p) && !is_loose(train_id);
 
-    static bool is_loose(int train_id) => train_id >= LooseIds && train_id < LooseIdsEnd;
+    static bool is_loose(int train_id) => train_id >= SceneLooseIds && train_id < LooseIdsEnd;
 
     public void occupy(int cur, int train_id)
     {

@@ -28,6 +28,9 @@ public sealed class HintSides
     /// <summary>How far beyond a turnout the train has run when the legs are compared.</summary>
     const float PastTurnout = 40f;
 
+    /// <summary>Points walked along each leg at most, well beyond how far the train has run past the turnout.</summary>
+    const int LegWalk = 400;
+
     readonly List<(string Key, int Side, bool Far, int Target, int Switch)> _waiting = [];
 
     /// <summary>Notes a hint that names a side, to be judged when the train is where it can be.</summary>
@@ -115,7 +118,7 @@ public sealed class HintSides
         for (int k = 0; k < 2; k++)
         {
             int p = pa.switch_targets[s, k];
-            for (int i = 0; i < 400 && p >= 0 && Vector3.Dot(pa.points[p] - from, heading) < along; i++)
+            for (int i = 0; i < LegWalk && p >= 0 && Vector3.Dot(pa.points[p] - from, heading) < along; i++)
                 p = inc > 0 ? pa.next_point[p] : pa.prev_point[p];
             legs[k] = p >= 0 ? pa.points[p] : from;
         }

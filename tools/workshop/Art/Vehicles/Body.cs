@@ -34,6 +34,8 @@ public static class Body
         new(0.7f, 0.995f, 1, 1.35f, 0.04f),
         new(2.3f, 1, 1, 0),
     ];
+
+    /// <summary>A locomotive's rounded cab front, its windscreen leaning back.</summary>
     public static readonly EndRing[] RoundCab =
     [
         new(0, 0.72f, 0.9f, 0.9f, 0.35f),
