@@ -57,4 +57,27 @@ public sealed class PictureTests
                 Assert.True(white > opaque * 0.8f, $"{name} is not a white glyph");
         }
     }
+
+    [Theory]
+    [InlineData("throttle")]
+    [InlineData("target_arrow")]
+    public void Arrows_point_up_at_rest(string name)
+    {
+        // The on-screen target arrow is turned from "up" toward the target: its head must be the upper half.
+        using var bmp = Icons.Draw(name);
+        int Widest(int from, int to)
+        {
+            int best = 0;
+            for (int y = from; y < to; y++)
+            {
+                int n = 0;
+                for (int x = 0; x < bmp.Width; x++)
+                    if (bmp.GetPixel(x, y).Alpha > 128)
+                        n++;
+                best = Math.Max(best, n);
+            }
+            return best;
+        }
+        Assert.True(Widest(0, bmp.Height / 2) > Widest(bmp.Height / 2, bmp.Height) * 1.5f, $"{name} points down");
+    }
 }

@@ -276,7 +276,8 @@ public static class Icons
                 p.Line(24, 24, 76, 76).Line(76, 24, 24, 76);
                 break;
             case "target_arrow":
-                p.FillPoly(50, 90, 84, 52, 62, 52, 62, 10, 38, 10, 38, 52, 16, 52);
+                // Points up: the on-screen arrow turns from there toward the target.
+                p.FillPoly(50, 10, 84, 48, 62, 48, 62, 90, 38, 90, 38, 48, 16, 48);
                 break;
             case "highlight":
                 p.Width = 6;
