@@ -15,9 +15,13 @@ public sealed partial class PathAnalizer
         read_stations(new TrackFileReader(StationResource, Game.Resources.Text(StationResource)));
     }
 
-    public void read_track(TrackFileReader r)
+    /// <summary>
+    /// Reads the level track file. <paramref name="keepEndOfTrackStations"/> keeps the station fields of end-of-track
+    /// points as well, as the authors' reference layouts do.
+    /// </summary>
+    public void read_track(TrackFileReader r, bool keepEndOfTrackStations = false)
     {
-        var p = TrackPointSection.Read(r);
+        var p = TrackPointSection.Read(r, keepEndOfTrackStations);
         p.Into(
             out points,
             out prev_point,
