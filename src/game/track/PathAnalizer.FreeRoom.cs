@@ -15,14 +15,20 @@ public sealed partial class PathAnalizer
 
     /// <summary>The layers that the station-track rays leave out.</summary>
     public int mask = (1 << IgnoreRaycastLayer) | (1 << UiLayer);
+
+    /// <summary>The last station-track ray (its start and its direction) and what it hit.</summary>
+    public (Vector3 origin, Vector3 direction) ray;
     public RayHit hit;
+
+    /// <summary>The record of the wagon that the last wagon-judging ray hit.</summary>
     public TrainCollisionMain? hit_wagon;
 
     static Vector3 Raised(Vector3 p) => new(p.X, p.Y + RayHeight, p.Z);
 
     bool cast(Vector3 from, Vector3 direction, float length, out RayHit result)
     {
-        bool got = Game.Physics.Raycast(from, Vector3.Normalize(direction), length, ~mask, out result);
+        ray = (from, Vector3.Normalize(direction));
+        bool got = Game.Physics.Raycast(from, ray.direction, length, ~mask, out result);
         hit = result;
         return got;
     }
@@ -122,7 +128,7 @@ public sealed partial class PathAnalizer
             else
                 start = MathX.Clamp(end - needed, 0f, end);
         }
-        else if (IsWagon(h) && RecordOf(h) is { collision_type: 1, ftcur: { } loose })
+        else if (IsWagon(h) && (hit_wagon = RecordOf(h)) is { collision_type: 1, ftcur: { } loose })
         {
             var near =
                 Vector3.Distance(loose.pos, from_pos) < Vector3.Distance(loose.pos_for_reverse, from_pos)

@@ -15,9 +15,13 @@ public sealed partial class PathAnalizer
         read_stations(new TrackFileReader(StationResource, Game.Resources.Text(StationResource)));
     }
 
-    public void read_track(TrackFileReader r)
+    /// <summary>
+    /// Reads the level track file. <paramref name="keepEndOfTrackStations"/> keeps the station fields of end-of-track
+    /// points as well, as the authors' reference layouts do.
+    /// </summary>
+    public void read_track(TrackFileReader r, bool keepEndOfTrackStations = false)
     {
-        var p = TrackPointSection.Read(r);
+        var p = TrackPointSection.Read(r, keepEndOfTrackStations);
         p.Into(
             out points,
             out prev_point,
@@ -35,7 +39,7 @@ public sealed partial class PathAnalizer
         );
         read_switches(r);
         read_blocks(r);
-        read_signals(r);
+        int signals = read_signals(r);
         p.CheckLinks(r.File);
         // The points name switches, paths, blocks and signals by number: one beyond its table is damage.
         for (int i = 0; i < points.Length; i++)
@@ -43,7 +47,7 @@ public sealed partial class PathAnalizer
                 is_switch[i] >= switch_point_number.Length
                 || points_path[i] >= paths.Length
                 || points_block[i] >= blocks.Length
-                || semaphore[i] >= MaxSignals
+                || semaphore[i] >= signals
             )
                 throw p.Fault(r.File, i, "the point names a switch, path, block or signal that the file does not hold");
         find_leads();
@@ -189,7 +193,8 @@ public sealed partial class PathAnalizer
         }
     }
 
-    void read_signals(TrackFileReader r)
+    /// <summary>Reads the signals section; returns how many signals it holds.</summary>
+    int read_signals(TrackFileReader r)
     {
         int m = r.RecordCount("the signal count", MaxSignals);
         for (int g = 0; g < m; g++)
@@ -222,6 +227,7 @@ public sealed partial class PathAnalizer
                 out semaphore_switches_next[g]
             );
         }
+        return m;
     }
 
     /// <summary>One direction of a signal record: route triples, then the ladder; returns the next field.</summary>

@@ -23,7 +23,11 @@ public sealed class TrackPointSection
     const int BaseFields = 12;
     const int StationFields = 16;
 
-    public static TrackPointSection Read(TrackFileReader r)
+    /// <summary>
+    /// Reads the points section. The game keeps station fields only at station border points; the authors' copy of
+    /// an earlier layout keeps them at end-of-track points too (<paramref name="keepEndOfTrackStations"/>).
+    /// </summary>
+    public static TrackPointSection Read(TrackFileReader r, bool keepEndOfTrackStations = false)
     {
         int n = r.RecordCount("the point count");
         var s = new TrackPointSection
@@ -58,7 +62,7 @@ public sealed class TrackPointSection
             if (border != 0)
                 r.Need(StationFields, "a station border point record");
             // An end-of-track point carries station fields in the file, but it belongs to no station.
-            bool station = border is 1 or -1;
+            bool station = border is 1 or -1 || (keepEndOfTrackStations && border != 0);
             s.station_type[i] = station ? [r.Int(12)] : [];
             s.station_side[i] = station ? [r.Int(13)] : [];
             s.station_number[i] = station ? [r.Int(14)] : [];

@@ -173,6 +173,15 @@ public class TrackLoaderTests
                 "12 fields where 13 are needed"
             },
             {
+                // The loop has six signals; a point that names a seventh would leave a train without routes there.
+                "a point that names a signal the file does not hold",
+                With(TrackScene.LoopTrack, 20, "19:50:0:6:18:20:-10:-1:-1:6:1:0"),
+                TrackScene.LoopStations,
+                "terrain/test_path",
+                21,
+                "names a switch, path, block or signal"
+            },
+            {
                 "too many blocks",
                 With(TrackScene.LoopTrack, 32, "5001"),
                 TrackScene.LoopStations,

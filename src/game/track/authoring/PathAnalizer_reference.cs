@@ -30,7 +30,7 @@ public sealed class PathAnalizer_reference
     {
         Level_name = levelName;
         reference.Level_name = levelName;
-        reference.read_track(new TrackFileReader(TrackResource, pathRef));
+        reference.read_track(new TrackFileReader(TrackResource, pathRef), keepEndOfTrackStations: true);
         reference.read_stations(new TrackFileReader(StationResource, stationsRef));
     }
 

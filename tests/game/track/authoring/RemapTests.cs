@@ -63,6 +63,9 @@ public class RemapTests
         Assert.Equal([2, 0, 3, 2], starts);
         Assert.Equal([0, 1], placed);
         Assert.False(remap.find_new_statiom_num || remap.find_and_set_freetrains_pos_by_ref);
+        // The earlier layout keeps the station fields of its end-of-track point, which the game leaves empty.
+        Assert.Equal([7], remap.reference.station_number[4]);
+        Assert.Equal([], remap.reference.station_number[0]);
         remap.get_next_point(2, 1, out int next, out int increment);
         Assert.Equal((3, 1), (next, increment));
     }
