@@ -55,6 +55,9 @@ public static class SoakVerb
         public float StandingSince = float.NaN;
         public float Longest;
         public Vector3 LongestAt;
+
+        /// <summary>What held the train, read once it had stood a while: the block it waited for and who held it.</summary>
+        public string HeldBy = "";
     }
 
     public static int Run(string dataFolder, string scene, float seconds, int seed, bool realistic, TextWriter output)
@@ -156,7 +159,12 @@ public static class SoakVerb
         if (train.speed < 0.1f)
         {
             if (float.IsNaN(w.StandingSince))
+            {
                 w.StandingSince = t;
+                w.HeldBy = "";
+            }
+            else if (w.HeldBy.Length == 0 && t - w.StandingSince > LongWait - 20f)
+                w.HeldBy = HeldBy(train);
         }
         else if (train.speed > 1f && !float.IsNaN(w.StandingSince))
             Note(train, w, t, waits);
@@ -190,8 +198,18 @@ public static class SoakVerb
             w.LongestAt = at;
         }
         if (length >= LongWait)
-            waits.Add($"{train.Object.Name} stood {length:0} s from {w.StandingSince:0} s, {Where(at)}");
+            waits.Add($"{train.Object.Name} stood {length:0} s from {w.StandingSince:0} s, {Where(at)}; {w.HeldBy}");
         w.StandingSince = float.NaN;
+    }
+
+    /// <summary>The block that a standing train waits for, who holds it, and whether the train is halted on its own.</summary>
+    static string HeldBy(DummyTrain train)
+    {
+        var track = PathAnalizer.PA;
+        int p = train.next_block_point;
+        int holder = track.checkoccupator_and_reservator(p);
+        string halt = train.station ? (train.service_stop_running ? ", service halt" : ", station stop") : "";
+        return $"waiting for block {track.points_block[p]} (point {p}) held by {holder}{halt}";
     }
 
     static Vector3 Position(DummyTrain train) =>

@@ -118,7 +118,12 @@ public static class FreePlayScenes
             // player about every minute. They are all stopping trains of about one speed: a faster train catches
             // the one ahead at a station, and the two then wait on each other where the loop rejoins the line.
             Traffic(("D_sr3", 12), ("D_r2", 12), ("D_dr1", 10), ("D_d1", 10))
-        );
+        ) with
+        {
+            // Now and then a slot's train is a diesel service train instead, which keeps to the siding stations and
+            // halts for a while on open line where the track beside it lets the traffic by.
+            ServiceChance = 5,
+        };
         return WithStarts(
             setup,
             [
@@ -184,11 +189,12 @@ public static class FreePlayScenes
             ],
             ["larchmoor_yard/7+6", "yewdale_depot/7+6", "stonyford_yard/6+6"],
             // The wire covers only the first stations and every AI train runs the whole line, so all are diesel
-            // stopping trains. A passenger station has one loop on a side, and a train that finds the main track there
-            // taken is routed into the loop, where wagons parked in it would hold it for good; so wagons stand only in
-            // the three stations where the electric freight works, and at Wolfscote, which has two loops on that side.
-            // More trains than these jam the single loops.
-            Traffic(("D_dr1", 4), ("D_d1", 4))
+            // stopping trains. A train that finds a station's main track taken is routed into its loops, the last of
+            // them whether it is free or not, and wagons parked there would hold it for good; so wagons stand only
+            // where a free loop lies beside them: in the three stations where the electric freight works, and at
+            // Wolfscote. The slots that would start a train beside what stands on the line stay empty, so these
+            // seventeen give thirteen trains.
+            Traffic(("D_dr1", 8), ("D_d1", 9))
         );
         // The rest wait at the far ends of yard loops, which the traffic keeps off.
         setup = setup with
@@ -219,9 +225,12 @@ public static class FreePlayScenes
 
     static FreePlayLevel Level3()
     {
-        // The coal yard has no wire, so an electric shunter keeps to the quay and the works.
-        string[] electric = ["harbour_halt/2+4", "quay_yard/6+5", "works_yard/5+5"];
-        string[] diesel = [.. electric, "coal_yard/5+4", "timber_yard/4+5", "foundry_halt/2+4"];
+        // The coal yard has no wire, so an electric shunter keeps to the quay and the works. In a yard the player
+        // starts in the outward loop that no wagons fill, so that the traffic keeps the main track: a train that finds
+        // the loops taken waits for the main track, and behind a player standing there it would wait for good. The
+        // quay's empty loop has no wire, so only a diesel starts there.
+        string[] electric = ["harbour_halt/2+4", "works_yard/4+5"];
+        string[] diesel = [.. electric, "quay_yard/4+5", "coal_yard/4+4", "timber_yard/3+5", "foundry_halt/2+4"];
         Goal[] freight =
         [
             new Couple("FreeTrain_quay_yard_5"),
@@ -243,8 +252,7 @@ public static class FreePlayScenes
             3,
             electric[0],
             [
-                // One loop on the outward side of each yard stays empty, so that the traffic gets by a player
-                // standing at the yard on the main track.
+                // One loop on the outward side of each yard holds no wagons: the player's start there.
                 ("quay_yard", [1, 2, 3, 5, 8, 9, 10]),
                 ("works_yard", [1, 2, 3, 7, 8, 9, 10]),
                 ("coal_yard", [1, 2, 3, 7, 8]),
@@ -256,8 +264,9 @@ public static class FreePlayScenes
                 new SpareLocomotive("spare_edk300", "edk300", "quay_yard/2+5", Unlock: null),
             ],
             ["quay_yard/10+5", "works_yard/10+5", "coal_yard/8+4"],
-            // The line through the coal yard has no wire, so the traffic is diesel stopping trains.
-            Traffic(("D_dr1", 3), ("D_d1", 3))
+            // The line through the coal yard has no wire, so the traffic is diesel stopping trains; twelve slots give
+            // eight trains, the others starting beside what stands on the line.
+            Traffic(("D_dr1", 6), ("D_d1", 6))
         );
         return WithStarts(
             setup,

@@ -38,6 +38,9 @@ public sealed record PlaySetup
 
     /// <summary>Template names of the AI trains by traffic slot, or none for a scene without traffic.</summary>
     public IReadOnlyList<string?> Traffic { get; init; } = [];
+
+    /// <summary>Chance in percent that a traffic slot's train is a service train, one less for each made.</summary>
+    public int ServiceChance { get; init; }
 }
 
 /// <summary>Builds a gameplay scene from its setup: every scene object that the game's components look up by name.</summary>
@@ -374,7 +377,8 @@ public static class PlayScene
             Seed: StableSeed(s.Scene),
             MainLinePoints: line.Point,
             Trains: [.. counts.Select(c => (c.Key, c.Value))],
-            PartlyWired: Headshunt.Content.Traffic.TrafficSetup.IsPartlyWired(s.Level)
+            PartlyWired: Headshunt.Content.Traffic.TrafficSetup.IsPartlyWired(s.Level),
+            ServiceChance: s.ServiceChance
         );
         plan = plan with { BlackList = ClearSlots(g, s, places, plan) };
         Headshunt.Content.Traffic.TrafficSetup.Add(g, generator, plan);

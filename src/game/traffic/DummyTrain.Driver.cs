@@ -380,7 +380,8 @@ public sealed partial class DummyTrain : IFollowerRules
             out next_semaphore,
             out bool same
         );
-        was_switch_in_same_direction |= same;
+        // The route choice answers afresh at every signal: a halt asked for at the last one is not carried on.
+        was_switch_in_same_direction = same;
         return p;
     }
 

@@ -154,3 +154,50 @@ public class RestartTests
         Assert.True(wreck.speed > 5f);
     }
 }
+
+public class ServiceHaltTests
+{
+    static DummyTrain ServiceTrain(TrafficScene s, int start) =>
+        s.Ai(
+            start,
+            id: 1,
+            set: t =>
+            {
+                t.is_electric = false;
+                t.station_type_to_use = 3;
+                t.service_train = true;
+            }
+        );
+
+    [Fact]
+    public void A_service_train_halts_about_halfway_to_the_signal_after_next_and_goes_on_at_its_cruising_cap()
+    {
+        var s = new TrafficScene();
+        var d = ServiceTrain(s, start: 10);
+        s.Until(() => d.cur > 12, 30f);
+        d.was_switch_in_same_direction = true;
+        s.Until(() => d.service_stop_running, 60f);
+        Assert.True(d.station);
+        s.Until(() => d.speed < 0.01f, 60f);
+        // The halt began at the signal at 50, so the train stands near the middle of the block up to the one at 100.
+        Assert.Equal(s.BlockOf(60), s.BlockOf(d.cur));
+        Assert.InRange(Vector3.Distance(d.pos, s.pa.points[100]), 150f, 320f);
+        float stood = s.Until(() => !d.station, 300f);
+        Assert.True(stood >= 9f, $"stood {stood} s");
+        Assert.Equal(4f, d.dist_to_semaphore);
+        Assert.Equal(d.speed_max, d.speed_max_cur);
+        s.NoErrors();
+    }
+
+    [Fact]
+    public void A_service_halt_request_lasts_only_until_the_next_route_choice()
+    {
+        var s = new TrafficScene();
+        var d = ServiceTrain(s, start: 10);
+        s.Seconds(0.5f);
+        d.was_switch_in_same_direction = true;
+        // The signal at 150 has one route, so it offers no halt, and the earlier request is answered with that.
+        d.set_switch_to_free_way_and_find_next_block_point_station_3_priority_service(150, 1, out _);
+        Assert.False(d.was_switch_in_same_direction);
+    }
+}

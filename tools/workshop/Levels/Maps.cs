@@ -85,10 +85,20 @@ public static class Maps
     public static Layout Level2()
     {
         var l = new Layout("level_2", -3000, -4200, 0, 12);
-        l.Straight(300).Station("birchwood", StationKind.Passenger).Straight(400).Crossovers("birch_crossovers");
+        // Birchwood and Hazelmere have two loops on the return side: the inner one holds the wagons that the
+        // electric freight works, and a train that finds the main track taken gets by in the outer one.
+        l.Straight(300)
+            .Station("birchwood", StationKind.Passenger, 1, 2)
+            .Straight(400)
+            .Crossovers("birch_crossovers");
         l.Grade(6).Curve(500, 40).Straight(500).Grade(-4).Curve(450, -60).Straight(400).Grade(0);
         l.Station("fernhill", StationKind.Express, 2, 1).Straight(400);
-        l.Grade(4).Curve(600, 50).Straight(700).Grade(0).Station("hazelmere", StationKind.Passenger).Straight(400);
+        l.Grade(4)
+            .Curve(600, 50)
+            .Straight(700)
+            .Grade(0)
+            .Station("hazelmere", StationKind.Passenger, 1, 2)
+            .Straight(400);
         l.Grade(7).Curve(400, 50).Straight(600).Grade(-6).Curve(400, -70).Straight(400).Grade(0);
         // The wire ends beyond the first yard, so that an electric train in free hunt finds siding tracks to work.
         l.Station("larchmoor_yard", StationKind.Sidings, 3, 2).NoWire().Straight(400).Crossovers("larch_crossovers");
