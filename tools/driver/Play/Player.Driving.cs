@@ -193,6 +193,9 @@ public sealed partial class Player
         return float.IsNaN(head) ? 0f : route.Length - head;
     }
 
+    /// <summary>The point of a switch against the way that the player may not throw yet, or -1.</summary>
+    int _waitAtSwitch = -1;
+
     /// <summary>When the player last threw each switch, and to which state.</summary>
     readonly Dictionary<int, (float At, int To)> _thrownAt = [];
 
@@ -203,15 +206,19 @@ public sealed partial class Player
     void SetSwitches()
     {
         int s = Track.switch_num;
+        _waitAtSwitch = -1;
         if (_route == null || s < 0 || !_route.Switches.TryGetValue(s, out int wanted))
             return;
         if (Track.switch_state[s] == wanted || Now - _switchPressedAt < 0.5f)
             return;
         // The console throws a switch whatever stands on it or has booked it: a switch in a block that another
         // train holds or has booked is left until that train has gone, or it would be thrown under that train
-        // or in front of it.
-        if (SwitchBlockTaken(s))
+        // or in front of it. The train waits short of it meanwhile.
+        if (!ChasingRunaway && SwitchBlockTaken(s))
+        {
+            _waitAtSwitch = Track.switch_point_number[s];
             return;
+        }
         // Two plans of nearly the same cost must not throw a switch to and fro, which is how a player throws
         // one under a train that is coming: a switch thrown is left for a while.
         if (
@@ -290,6 +297,11 @@ public sealed partial class Player
         }
         if (!float.IsNaN(head))
             remaining = MathF.Min(remaining, TurnPoint() - head);
+        if (_waitAtSwitch >= 0)
+            remaining = MathF.Min(
+                remaining,
+                _planner!.DistanceAlongSetWay(Train.pos, Train.cur, Train.increment, _waitAtSwitch) - SignalMargin
+            );
         Remaining = remaining;
         target = MathF.Min(target, MathF.Sqrt(2f * a * MathF.Max(0f, remaining - 0.5f)));
         TargetSpeed = target;

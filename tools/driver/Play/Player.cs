@@ -175,6 +175,7 @@ public sealed partial class Player
         _servedTarget = -1;
         _switchPressedAt = _reversedAt = _doorPressedAt = _couplePressedAt = _uncoupleAt = _cutAt = -10f;
         _redSince = _noWaySince = _wagonsRedSince = float.NaN;
+        _waitAtSwitch = -1;
         _givingUp = _task = null;
         _caught = false;
         _leftWagons.Clear();
