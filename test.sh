@@ -59,6 +59,8 @@ done
 # Free play: a sequence is won when its list wraps once, with a train that the menu offers for it.
 play sequence_passenger fp_level_1 --task sequence_passenger --train trains/r2 --minutes 60 &
 play sequence_freight fp_level_1 --task sequence_freight --train trains/ve10 --minutes 60 &
+# A free hunt is won by three of the tasks that the player asks the message history for.
+play free_hunt fp_level_1 --task free_hunt --train trains/2te10m --minutes 120 &
 # Lost by the timetable when nobody drives, by an accident when the player rams the wagons, and by the runaway
 # when the player runs into it; won after the restart.
 play timetable mission_2 --idle --restarts 1 --minutes 25 &
@@ -98,7 +100,7 @@ if grep -q ' side: .*: false$' "$logs"/mission_*.log; then
   echo "a hint names the wrong side"
   failed=1
 fi
-for task in sequence_passenger sequence_freight; do
+for task in sequence_passenger sequence_freight free_hunt; do
   expect "$task" '^result=won .*errors=0 losses=0'
   grep '^result=' "$logs/$task.log" | sed "s/^/$task: /" || true
 done

@@ -19,6 +19,31 @@ public class RoutePlannerTests
     }
 
     [Fact]
+    public void Held_track_weighs_only_within_the_reach_ahead_of_the_head()
+    {
+        var s = new TrainScene(Layouts.LongStraight(out var line).ToString());
+        int to = line[300];
+        bool Held(int p) => p > line[200];
+        float Run(int i) => System.Numerics.Vector3.Distance(s.pa.points[line[100]], s.pa.points[line[i]]);
+        Route Way(float reach) =>
+            new RoutePlanner(s.pa) { HeldReach = reach }.Plan(
+                line[100],
+                1,
+                line[99],
+                null,
+                20f,
+                (_, q, _) => q == to,
+                Held
+            )!;
+        var free = new RoutePlanner(s.pa).Plan(line[100], 1, line[99], null, 20f, (_, q, _) => q == to)!;
+        Assert.Equal(free.Cost, Way(Run(150)).Cost, 1);
+        // Within the reach the held stretch up to it weighs, and beyond it the track counts as free again.
+        float partly = Way(Run(250)).Cost;
+        Assert.True(partly > free.Cost * 5f, $"held within the reach costs {partly}, free {free.Cost}");
+        Assert.True(partly < Way(float.PositiveInfinity).Cost, "track held beyond the reach still weighs");
+    }
+
+    [Fact]
     public void Barred_track_ends_every_way_over_it_while_track_short_of_it_is_still_reached()
     {
         var s = new TrainScene(Layouts.LongStraight(out var line).ToString());

@@ -33,6 +33,7 @@ public sealed partial class Player
             {
                 _hands.Press(Key.C);
                 _couplePressedAt = Now;
+                _coupledAt = Train.pos;
                 _say($"couple to {loose.Object.Name}");
             }
             return;

@@ -233,22 +233,26 @@ public sealed partial class Player
     }
 
     /// <summary>
-    /// How much of the train, from its head, must stand inside the target part: up to the last target wagon.
-    /// When the wagons go first, the locomotive behind them may stand outside the part.
+    /// The stretch of the train, from its head, that must stand inside the target part: from the first target
+    /// wagon to the last. Whichever end the locomotive is at, it may stand outside the part.
     /// </summary>
-    float LeadingLength(Targets t)
+    (float Lead, float UpTo) LeadingLength(Targets t)
     {
         float sum = 0f,
-            upTo = 0f;
+            upTo = 0f,
+            lead = -1f;
         int n = Train.Real_wagon_count;
         for (int k = 0; k < n; k++)
         {
             int i = Train.reversed ? n - 1 - k : k;
+            bool target = Array.IndexOf(t.wagons_tc, Train.wagon_tc[i]) >= 0;
+            if (target && lead < 0f)
+                lead = sum;
             sum += Train.first_axis_distance[i] + Train.second_axis_distance[i];
-            if (Array.IndexOf(t.wagons_tc, Train.wagon_tc[i]) >= 0)
+            if (target)
                 upTo = sum;
         }
-        return upTo > 0f ? upTo : sum;
+        return upTo > 0f ? (lead, upTo) : (0f, sum);
     }
 
     /// <summary>

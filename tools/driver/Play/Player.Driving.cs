@@ -13,6 +13,9 @@ public sealed partial class Player
     /// <summary>A turn end for end must save at least this much running to be worth it.</summary>
     const float ReverseSaving = 100f;
 
+    /// <summary>Seconds after a turn round in which the train does not turn back while it has a way ahead.</summary>
+    const float TurnBackAfter = 30f;
+
     /// <summary>Stop this far short of a signal at danger.</summary>
     const float SignalMargin = 12f;
 
@@ -48,6 +51,9 @@ public sealed partial class Player
 
         bool Other(int id) => id >= 0 && id != Train.train_id && id != _shuntingOnto && id != Track.blocker_id;
     }
+
+    /// <summary>A train slower than this stands.</summary>
+    const float StandingSpeed = 0.5f;
 
     /// <summary>The point behind the head, for a goal that the head is already on.</summary>
     int PointBehindHead()
@@ -87,10 +93,32 @@ public sealed partial class Player
         );
         if (_route == null && held == null)
             _route = _planner.Plan(Train.cur, Train.increment, PointBehindHead(), turned, BogieLength(), goal);
+        // On a free hunt's long runs over the network, the traffic ahead moves and ways of nearly the same cost
+        // change places: just turned round, the train does not turn back at once while a way lies ahead.
+        if (C.free_hunt_mode && _route?.NextTurn(0) == 1 && Now - _reversedAt < TurnBackAfter)
+        {
+            var ahead = _planner.Plan(
+                Train.cur,
+                Train.increment,
+                PointBehindHead(),
+                null,
+                BogieLength(),
+                goal,
+                held ?? HeldByOthers
+            );
+            if (ahead != null)
+                _route = ahead;
+        }
         _routeIndex = 0;
         if (_route == null)
+        {
             Trouble = $"no way to the target over the track from point {Train.cur}";
-        else if (Verbose)
+            if (float.IsNaN(_noWaySince))
+                _noWaySince = Now;
+        }
+        else
+            _noWaySince = float.NaN;
+        if (_route != null && Verbose)
             _say(
                 $"plan: {_route.Length:0} units, cost {_route.Cost:0}, {_route.Switches.Count} switches, from {Train.cur}/{Train.increment}"
             );
@@ -165,6 +193,9 @@ public sealed partial class Player
         return float.IsNaN(head) ? 0f : route.Length - head;
     }
 
+    /// <summary>The point of a switch against the way that the player may not throw yet, or -1.</summary>
+    int _waitAtSwitch = -1;
+
     /// <summary>When the player last threw each switch, and to which state.</summary>
     readonly Dictionary<int, (float At, int To)> _thrownAt = [];
 
@@ -175,10 +206,19 @@ public sealed partial class Player
     void SetSwitches()
     {
         int s = Track.switch_num;
+        _waitAtSwitch = -1;
         if (_route == null || s < 0 || !_route.Switches.TryGetValue(s, out int wanted))
             return;
         if (Track.switch_state[s] == wanted || Now - _switchPressedAt < 0.5f)
             return;
+        // The console throws a switch whatever stands on it or has booked it: a switch in a block that another
+        // train holds or has booked is left until that train has gone, or it would be thrown under that train
+        // or in front of it. The train waits short of it meanwhile.
+        if (!ChasingRunaway && SwitchBlockTaken(s))
+        {
+            _waitAtSwitch = Track.switch_point_number[s];
+            return;
+        }
         // Two plans of nearly the same cost must not throw a switch to and fro, which is how a player throws
         // one under a train that is coming: a switch thrown is left for a while.
         if (
@@ -193,6 +233,18 @@ public sealed partial class Player
         _switchPressedAt = Now;
         _thrownAt[s] = (Now, wanted);
         _say($"switch {s} at point {Track.switch_point_number[s]} to {(wanted == 1 ? "the branch" : "straight")}");
+    }
+
+    bool SwitchBlockTaken(int s)
+    {
+        int b = Track.switch_block[s];
+        if (b < 0 || b >= Track.blocks.Length)
+            return false;
+        return Other(Track.blocks[b]) || b < Track.blocks_reserve.Length && Other(Track.blocks_reserve[b]);
+
+        // Wagons that stand in the block do not run onto the switch.
+        bool Other(int id) =>
+            id >= 0 && id != Train.train_id && id != _shuntingOnto && id != Track.blocker_id && !IsStandingWagons(id);
     }
 
     /// <summary>Full brake per second of play, as the train's figures give it.</summary>
@@ -245,6 +297,11 @@ public sealed partial class Player
         }
         if (!float.IsNaN(head))
             remaining = MathF.Min(remaining, TurnPoint() - head);
+        if (_waitAtSwitch >= 0)
+            remaining = MathF.Min(
+                remaining,
+                _planner!.DistanceAlongSetWay(Train.pos, Train.cur, Train.increment, _waitAtSwitch) - SignalMargin
+            );
         Remaining = remaining;
         target = MathF.Min(target, MathF.Sqrt(2f * a * MathF.Max(0f, remaining - 0.5f)));
         TargetSpeed = target;
@@ -261,6 +318,30 @@ public sealed partial class Player
     public float TargetSpeed { get; private set; }
 
     float _redSince = float.NaN;
+
+    /// <summary>Since when no way to the target has been found, or NaN while there is one.</summary>
+    float _noWaySince = float.NaN;
+
+    /// <summary>
+    /// Since when the train has stood at a red held by wagons that stand beyond it, which will not move off; NaN
+    /// while it is not so held.
+    /// </summary>
+    float _wagonsRedSince = float.NaN;
+
+    void WatchWagonsRed()
+    {
+        bool held =
+            Standing
+            && C.cur_image?.Sprite == C.red_sprite
+            && HeldBy() is int by
+            && by != _shuntingOnto
+            && IsStandingWagons(by);
+        if (!held)
+            _wagonsRedSince = float.NaN;
+        else if (float.IsNaN(_wagonsRedSince))
+            _wagonsRedSince = Now;
+    }
+
     int _passing = -1;
 
     /// <summary>
@@ -322,6 +403,15 @@ public sealed partial class Player
             : C.reserved == 1 ? $"another train has booked block {block}"
             : "nothing that the player can see";
         Trouble = $"held at the red signal at point {C.point3} for over {RedPatience:0} s: {holder}";
+    }
+
+    /// <summary>Whether the train with this number is a loose consist that stands.</summary>
+    bool IsStandingWagons(int id)
+    {
+        foreach (var f in _game.Objects.FindAll<FreeTrain>())
+            if (f.train_id == id && f.Enabled)
+                return MathF.Abs(f.speed) < StandingSpeed;
+        return false;
     }
 
     /// <summary>The object of the train with this number, as the player would see it on the map: " (name, where)".</summary>

@@ -5,7 +5,9 @@ namespace Headshunt.Driver.Play;
 
 // Free hunt: the play never ends by itself. The player answers "freight" when the game asks what the train
 // is for, asks the message history for a task when it has none, and then couples and delivers that task's
-// wagons like any other coupling and delivery.
+// wagons like any other coupling and delivery. A task that it finds no way to do (the target out of reach
+// over the track, or the way walled in by wagons that stand there) it gives up: it leaves the task's wagons
+// where it stands, on the track where it coupled them, and asks for another task.
 public sealed partial class Player
 {
     /// <summary>The task slots: the coupling target and the delivery target of the task asked for.</summary>
@@ -13,6 +15,16 @@ public sealed partial class Player
         TaskDelivery = 2;
 
     float _askedAt = -10f;
+
+    /// <summary>A task that has had no way, or a red held by standing wagons, for this long is given up.</summary>
+    const float GiveUpAfter = 60f;
+
+    /// <summary>The task being given up, until the next one has been asked for.</summary>
+    string? _givingUp;
+
+    bool TaskBlocked =>
+        !float.IsNaN(_noWaySince) && Now - _noWaySince > GiveUpAfter
+        || !float.IsNaN(_wagonsRedSince) && Now - _wagonsRedSince > GiveUpAfter;
 
     /// <summary>Real seconds, which run on while the open message history holds the play's clock.</summary>
     float RealNow => (float)_game.Time.RealNow;
@@ -23,14 +35,36 @@ public sealed partial class Player
     {
         if (AnswerTrainQuestion())
             return true;
+        if (C.generate_random_task_running)
+        {
+            Drive(0f, hold: true);
+            Doing = "waiting for the new task";
+            return true;
+        }
         bool hasTask = C.checked_random_task_exist() && C.currentTarget is TaskCoupling or TaskDelivery;
-        if (hasTask)
+        WatchWagonsRed();
+        if (hasTask && _givingUp == null && TaskBlocked && MayLeaveWagonsHere())
+        {
+            _givingUp = _task;
+            _say(
+                "give up the task: "
+                    + (float.IsNaN(_noWaySince) ? "the way is walled in by wagons that stand there" : Trouble)
+            );
+        }
+        if (hasTask && _givingUp != null && _givingUp == _task)
+        {
+            if (LeaveTaskWagons())
+                return true;
+        }
+        else if (hasTask)
         {
             // A new task is a new place to go: plan afresh.
             string task = C.targets[TaskCoupling].targetString + "→" + C.targets[TaskDelivery].station;
             if (task != _task)
             {
                 _task = task;
+                _givingUp = null;
+                _noWaySince = _wagonsRedSince = float.NaN;
                 _route = null;
                 _routeTarget = int.MinValue;
                 _say(
@@ -40,11 +74,6 @@ public sealed partial class Player
             return false;
         }
         Drive(0f, hold: true);
-        if (C.generate_random_task_running)
-        {
-            Doing = "waiting for the new task";
-            return true;
-        }
         Doing = "asking for a task";
         if (!Standing || RealNow - _askedAt < 2f)
             return true;
@@ -58,11 +87,50 @@ public sealed partial class Player
         {
             _hands.Tap(at);
             _say("ask for a new task");
+            // The same wagons and track may come again: they count as a new task.
+            _task = null;
         }
         else
             Trouble ??= "the message history shows no task row";
         _askedAt = RealNow;
         return true;
+    }
+
+    /// <summary>
+    /// Stands and uncouples the task's wagons when the train holds them, and waits for them to stand; false
+    /// once none is coupled, when the next task may be asked for.
+    /// </summary>
+    bool LeaveTaskWagons()
+    {
+        Drive(0f, hold: true);
+        Doing = "leaving the wagons of a task given up";
+        if (HoldsTaskWagons())
+        {
+            if (Standing)
+                Uncouple(C.targets[TaskDelivery]);
+            return true;
+        }
+        return Now - _cutAt < VerdictWait;
+    }
+
+    /// <summary>Where the train stood when it last coupled wagons.</summary>
+    System.Numerics.Vector3 _coupledAt = new(float.NaN);
+
+    /// <summary>Wagons held are left only on a station track or where they were coupled, never out on the line.</summary>
+    bool MayLeaveWagonsHere() =>
+        !HoldsTaskWagons()
+        || Track.check_train_is_on_station()
+        || System.Numerics.Vector3.Distance(Train.pos, _coupledAt) < LeaveNearCoupling;
+
+    const float LeaveNearCoupling = 300f;
+
+    bool HoldsTaskWagons()
+    {
+        var wagons = C.targets[TaskDelivery].wagons_tc ?? [];
+        for (int i = 0; i < Train.Real_wagon_count; i++)
+            if (Array.IndexOf(wagons, Train.wagon_tc[i]) >= 0)
+                return true;
+        return false;
     }
 
     /// <summary>The "new" button of the task row in the open message history, where it is on the screen.</summary>

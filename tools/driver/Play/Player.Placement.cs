@@ -40,7 +40,13 @@ public sealed partial class Player
     /// <summary>How far the head had still to go to its stop point when last planned, along the way.</summary>
     float _lastStopLeft = float.PositiveInfinity;
 
-    void RunToStationTrack(Targets t, float from = 0f, float to = 100f, float? fit = null, int? exit = null)
+    void RunToStationTrack(
+        Targets t,
+        float from = 0f,
+        float to = 100f,
+        (float Lead, float UpTo)? fit = null,
+        int? exit = null
+    )
     {
         var (lo, hi) = TrackRange(t.station, t.path);
         var route = WayTo(

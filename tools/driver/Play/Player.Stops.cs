@@ -82,7 +82,7 @@ public sealed partial class Player
     /// Where along the way the head should stand: the train in the middle of the station track, its head short
     /// of the far border and its last bogie past the near one.
     /// </summary>
-    float StopPoint(Route route, int lo, int hi, float from = 0f, float to = 100f, float? fit = null)
+    float StopPoint(Route route, int lo, int hi, float from = 0f, float to = 100f, (float Lead, float UpTo)? fit = null)
     {
         float exit = route.Length;
         float entry = exit - System.Numerics.Vector3.Distance(Track.points[lo], Track.points[hi]);
@@ -102,11 +102,18 @@ public sealed partial class Player
         entry += length * near * 0.01f;
         float entryMargin = EntryMargin,
             exitMargin = ExitMargin;
-        // Where the whole train does not fit, only its leading part must, and a tight part leaves even margins.
+        // Where the whole train does not fit, only the stretch of it that must stand in the part does, and a
+        // tight part leaves even margins. A locomotive ahead of that stretch may stand beyond the part, though
+        // not beyond the end of the track.
         if (fit is { } part && entry + bogies + EntryMargin > exit - ExitMargin)
         {
-            bogies = part;
-            entryMargin = exitMargin = Math.Clamp((exit - entry - bogies) * 0.5f, TightMargin, EntryMargin);
+            bogies = part.UpTo;
+            entryMargin = exitMargin = Math.Clamp(
+                (exit - entry - (part.UpTo - part.Lead)) * 0.5f,
+                TightMargin,
+                EntryMargin
+            );
+            exit = MathF.Min(exit + part.Lead, route.Length + exitMargin);
         }
         TightStop = exit - entry - bogies < EntryMargin + ExitMargin;
         float middle = entry + (exit - entry + bogies) * 0.5f;

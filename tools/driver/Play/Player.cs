@@ -129,6 +129,8 @@ public sealed partial class Player
         var planner = new RoutePlanner(Track)
         {
             Barred = q => Train.is_electric && Track.electricity[q] <= 0f && !ChasingRunaway || UnderLeftWagons(q),
+            // A free hunt runs across the whole network: the traffic far ahead will have moved on.
+            HeldReach = C.free_hunt_mode ? FreeHuntHeldReach : float.PositiveInfinity,
         };
         // A buffer stop closes its track: the player sees it there.
         foreach (var b in _game.Objects.FindAll<Blocker>())
@@ -137,6 +139,8 @@ public sealed partial class Player
             planner.CloseLink(b.cur, b.cur + 1);
         return planner;
     }
+
+    const float FreeHuntHeldReach = 1000f;
 
     bool ChasingRunaway =>
         C.currentTarget >= 0
@@ -170,7 +174,9 @@ public sealed partial class Player
         _replanAt = 0f;
         _servedTarget = -1;
         _switchPressedAt = _reversedAt = _doorPressedAt = _couplePressedAt = _uncoupleAt = _cutAt = -10f;
-        _redSince = float.NaN;
+        _redSince = _noWaySince = _wagonsRedSince = float.NaN;
+        _waitAtSwitch = -1;
+        _givingUp = _task = null;
         _caught = false;
         _leftWagons.Clear();
         _thrownAt.Clear();

@@ -86,6 +86,12 @@ public sealed class RoutePlanner
     /// <summary>Track that another train holds counts this many times its length: a way round is better.</summary>
     const float HeldTrack = 40f;
 
+    /// <summary>
+    /// Held track weighs on a way only this far ahead of the head, in units of running: beyond it, the traffic
+    /// that holds it now will have moved on by the time the train comes there. No limit by default.
+    /// </summary>
+    public float HeldReach { get; init; } = float.PositiveInfinity;
+
     /// <summary>The tail must stand this far past a point before the train may turn round over it.</summary>
     const float ClearOfPoint = 10f;
 
@@ -156,7 +162,7 @@ public sealed class RoutePlanner
                     continue;
                 float length = Vector3.Distance(_track.points[p], _track.points[q]);
                 // Held track weighs on the cost only: the running distance stays what the train will run.
-                float weight = held != null && held(q) ? HeldTrack : 1f;
+                float weight = held != null && run[u] < HeldReach && held(q) ? HeldTrack : 1f;
                 Reach(
                     Node(q, dq),
                     u,
