@@ -99,6 +99,8 @@ public static class InterfaceTemplate
         var panel = Fill(g, "Panel_transparent_interface", canvas);
         panel.Image(Rgba.Clear);
         panel.Group(0.6f, blocks: true);
+        // The catch-all surface behind the buttons: drags and taps on the view land here.
+        panel.AddComponent<SetInterfaceBoxCollider>();
 
         // Driving, lower left.
         Button(g, panel, "Image_STOP", "brake", BottomLeft, new(Edge, Edge), Big, "S");
@@ -221,6 +223,7 @@ public static class InterfaceTemplate
             .Text("", 20f, Ink, TextAlign.Left, bold: true);
         var progress = Rect(g, "Image_MISSION_PROGRESS", top, TopLeft, new(Edge, -(Edge + 120)), new(250, 10));
         progress.Image(Amber, corner: 5f, touch: false).Fill = FillMethod.Horizontal;
+        progress.AddComponent<MissionProgress>();
 
         // The cab signal stands at the top, in the middle, where the eye goes anyway.
         var signal = Rect(g, "Image_SIGNAL", top, Top, new(0, -Edge), new(56, SignalHeight));
@@ -384,5 +387,19 @@ public static class InterfaceTemplate
         var bar = Rect(g, "Slider_Progress", panel, Center, new(0, -20), new(560, 16));
         bar.Image(GlassLight, corner: 8f, touch: false);
         Fill(g, "Fill", bar).Image(Amber, corner: 8f, touch: false).Fill = FillMethod.Horizontal;
+
+        // In place of the bar when a file of the level cannot be read: what and where, and the way back.
+        var error = Rect(g, "Panel_LOAD_ERROR", panel, Center, new(0, -80), new(1000, 200));
+        Rect(g, "Text_LOAD_ERROR", error, Top, new(0, 0), new(1000, 44))
+            .Text("", 30f, Amber, bold: true)
+            .Object.AddComponent<LocalizeText>(l => l.key = "level_cannot_load");
+        Rect(g, "Text_LOAD_ERROR_PLACE", error, Top, new(0, -50), new(1000, 64)).Text("", 22f, Ink);
+        var menu = Rect(g, "Button_LOAD_ERROR_MENU", error, Bottom, new(0, 0), new(260, 72));
+        menu.Image(Amber, corner: 16f);
+        menu.AddComponent<UiButton>();
+        Fill(g, "Text_LOAD_ERROR_MENU", menu)
+            .Text("", 26f, new Rgba(0.1f, 0.08f, 0.05f), bold: true)
+            .Object.AddComponent<LocalizeText>(l => l.key = "exit_to_menu");
+        error.SetActive(false);
     }
 }

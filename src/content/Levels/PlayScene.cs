@@ -285,14 +285,29 @@ public static class PlayScene
         arrows.LocalPosition = new Vector3(0f, 4f, 0f);
         Way("forward", Vector3.Zero, 0f);
         Way("turn", new Vector3(2.6f, 0f, 0f), -30f);
+        // The no-power sign: a lightning bolt (child 0) struck through by a bar (child 1), blinking twice a second.
         var sign = g.Create("no_electricity", marker);
         sign.LocalPosition = new Vector3(0f, 6f, 0f);
-        sign.AddComponent<MeshRenderer>(r =>
+        Symbol("electricity", Shapes.Box(new Vector3(0.7f, 2.6f, 0.4f)), 18f);
+        Symbol("block", Shapes.Box(new Vector3(0.45f, 3.4f, 0.5f)), -45f);
+        // The blink scales the colour by 0..0.5, so these reach full strength at its peak.
+        sign.AddComponent<No_electricity_icon>(n =>
         {
-            r.Shape = Shapes.Box(new Vector3(2.4f, 2.4f, 0.3f));
-            r.Material = new Material(Shaders.Unlit) { Color = new Rgba(0.9f, 0.1f, 0.1f) };
+            n.color_electricity = new Rgba(2f, 1.7f, 0.2f, 2f);
+            n.color_block = new Rgba(2f, 0.2f, 0.15f, 2f);
         });
         marker.AddComponent<switch_detect>();
+
+        void Symbol(string name, Mesh shape, float roll)
+        {
+            var part = g.Create(name, sign);
+            part.LocalRotation = MathX.Euler(0f, 0f, roll);
+            part.AddComponent<MeshRenderer>(r =>
+            {
+                r.Shape = shape;
+                r.Material = new Material(Shaders.Transparent) { Color = Rgba.White };
+            });
+        }
 
         void Way(string name, Vector3 at, float yaw)
         {

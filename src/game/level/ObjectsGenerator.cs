@@ -57,6 +57,12 @@ public sealed partial class ObjectsGenerator : Component
         slider = Game.Find("Slider_Progress");
         SetBar(0f);
         Time.TimeScale = 0f;
+        if (load_error != null)
+        {
+            // The play's own set-up found its files broken: nothing is built, and the panel says why.
+            ShowLoadError();
+            return;
+        }
         if (!controls.CTRL.realistic_mode_value)
             Yellow_speed_limit = -1f;
 
@@ -86,10 +92,36 @@ public sealed partial class ObjectsGenerator : Component
         LoadingBar.Show(slider, value);
     }
 
-    void Fail(LevelDataException e)
+    void Fail(LevelDataException e) => fail_loading(e);
+
+    /// <summary>
+    /// Stops the loading for a level resource that cannot be read: the game stays paused, and the loading panel
+    /// shows the file, the line and the reason in place of the bar, with a button back to the menu. The play
+    /// controller calls it for its target file, before the loader's own set-up.
+    /// </summary>
+    public void fail_loading(LevelDataException e)
     {
-        load_error = e;
+        load_error ??= e;
         Game.Errors.Report(e, "level loading");
+        if (!backdrop)
+            ShowLoadError();
+    }
+
+    void ShowLoadError()
+    {
+        Time.TimeScale = 0f;
+        var box = Game.Find("Panel_Progress")?.Find("Panel_LOAD_ERROR");
+        if (box == null || load_error == null)
+            return;
+        box.SetActive(true);
+        Game.Find("Slider_Progress")?.SetActive(false);
+        if (box.FindDeep("Text_LOAD_ERROR_PLACE")?.GetComponent<UiText>() is { } place)
+            place.Text = load_error.Message;
+        if (box.FindDeep("Button_LOAD_ERROR_MENU")?.GetComponent<UiButton>() is { } menu)
+        {
+            menu.Click.RemoveAllListeners();
+            menu.Click.AddListener(() => Game.LoadScene("main_menu"));
+        }
     }
 
     bool ShadowsOn => Game.Settings.GetInt("ShadowQuality", 1) != 0;
@@ -428,6 +460,8 @@ public sealed partial class ObjectsGenerator : Component
                 yield return null;
         }
 
+        if (load_error != null)
+            yield break;
         var culling = mainparent.GetComponent<DisableFarObjects>();
         if (culling != null)
             culling.Enabled = true;
@@ -438,6 +472,8 @@ public sealed partial class ObjectsGenerator : Component
         }
         Time.TimeScale = 1f;
         yield return Wait.Seconds(0.1f);
+        if (load_error != null)
+            yield break;
         Advertisment.AD?.HideBanner();
         panel?.SetActive(false);
         if (controls.CTRL.fxvolume_value > 0.05f)

@@ -10,6 +10,18 @@ public sealed partial class controls
 
     protected override void SetUp()
     {
+        try
+        {
+            SetUpPlay();
+        }
+        catch (LevelDataException e)
+        {
+            Game.Find("objects")?.GetComponent<ObjectsGenerator>()?.fail_loading(e);
+        }
+    }
+
+    void SetUpPlay()
+    {
         Game.SetSingleton(this);
         Game.Quitting += OnQuitting;
         RegisterHintScripts();
@@ -114,6 +126,9 @@ public sealed partial class controls
 
     protected override void Start()
     {
+        // A level whose files cannot be read stays paused behind its error: there is no play to start.
+        if (objgen == null || objgen.load_error != null)
+            return;
         Object.AddComponent<CrashCollidersManager>();
         MakeFreeTrainPool();
         MakeRepairMarkerPool();
@@ -138,7 +153,15 @@ public sealed partial class controls
             }
             trains[i].GetComponent<DummyTrain>()?.set_wagons_ids();
         }
-        BuildTargetWagonLists();
+        try
+        {
+            BuildTargetWagonLists();
+        }
+        catch (LevelDataException e)
+        {
+            objgen.fail_loading(e);
+            return;
+        }
 
         StartConsole();
         timer = 0f;

@@ -89,4 +89,41 @@ public class ConsoleOverlayTests(MissionOneData data) : IClassFixture<MissionOne
         Assert.Contains(greeting, shown);
         Assert.DoesNotContain("", shown);
     }
+
+    [Fact]
+    public void The_progress_bar_counts_the_first_target_and_the_no_power_sign_blinks_over_the_selected_switch()
+    {
+        var s = Ready(data.Folder);
+        Frames(s, 60 * 3);
+        var bar = s.Game.Find("Image_MISSION_PROGRESS")!;
+        var progress = bar.GetComponent<MissionProgress>()!;
+        var fill = bar.GetComponent<UiImage>()!;
+        // Re-based on the first target: the bar stands inside the first of the targets' shares.
+        Assert.Equal(0, progress.last_target_num);
+        Assert.InRange(fill.FillAmount, 0f, 0.9f / controls.CTRL.targets.Length);
+        progress.Complete();
+        Frames(s, 70);
+        Assert.Equal(1f, fill.FillAmount);
+
+        // The sign: a bolt and the bar through it, both scaled by the blink, from nothing to half strength.
+        var sign = s.Game.Objects.All.First(o => o.Name == "no_electricity");
+        var icon = sign.GetComponent<No_electricity_icon>()!;
+        // Held up by hand: the switch arrows would hide it again on this electric line.
+        sign.Parent!.GetComponent<switch_detect>()!.Enabled = false;
+        sign.SetActive(true);
+        var seen = new List<float>();
+        for (int i = 0; i < 40; i++)
+        {
+            s.Step();
+            var bolt = sign.Children[0].GetComponent<MeshRenderer>()!.ColorOverride!.Value;
+            var strike = sign.Children[1].GetComponent<MeshRenderer>()!.ColorOverride!.Value;
+            Assert.Equal(icon.color_electricity * icon.phase, bolt);
+            Assert.Equal(icon.color_block * icon.phase, strike);
+            seen.Add(icon.phase);
+        }
+        Assert.All(seen, p => Assert.InRange(p, 0f, 0.5f));
+        // Twice a second it drops back: within 40 frames of a 60 a second clock the phase falls at least once.
+        Assert.Contains(seen.Zip(seen.Skip(1)), p => p.Second < p.First);
+        Assert.Empty(s.Game.Errors.Reports);
+    }
 }

@@ -123,6 +123,8 @@ public sealed partial class controls
 
     protected override void Frame()
     {
+        if (train == null)
+            return;
         ReadTouches();
         BackKey();
         CabSignal();
