@@ -126,7 +126,8 @@ public sealed class Scenery
             }
             var middleLast = (last + level.Points[st.Tracks[^1].Exit].Position) / 2;
             Add("scenery/canopy", middle, along, new Vector3(1, 1, length * 0.4f));
-            Add("scenery/station_house", outer + right * 9, -right);
+            // The house stands long side to the platform behind the fence, its door towards the tracks.
+            Add("scenery/station_house", outer + right * 11, -along);
             Add("scenery/name_board", outer + right * 0.5f + along * (length * 0.3f), -right);
             Add("scenery/name_board", outer + right * 0.5f - along * (length * 0.3f), -right);
             // The far platform's canopy faces away from the tracks as that platform does.
