@@ -234,16 +234,18 @@ public sealed class Ground
 
     /// <summary>
     /// How much of each of the terrain's four textures covers a place: meadow (r), fields (g), bare earth on
-    /// steep banks and lanes (b) and the sand of the river beds (a).
+    /// steep banks (b) and the sand of the river beds and lanes (a).
     /// </summary>
     const float SteepestEarth = 0.45f;
 
     Vector4 TextureWeights(float x, float z, float h, Vector3 normal)
     {
-        if (h < land.WaterLevel + 0.8f)
+        // Sand only on the beds and beaches of the water; a dry hollow far from it stays meadow.
+        if (h < land.WaterLevel + 0.8f && land.WaterDistance(x, z) < 45)
             return new Vector4(0, 0, 0, 1);
+        // Lanes are pale gravel: in the dark forest floor they read from above as long shadows across the fields.
         if (land.LaneDistance(x, z) < 5)
-            return new Vector4(0, 0, 1, 0);
+            return new Vector4(0.35f, 0, 0, 0.65f);
         float field = IsCropParcel(x, z) ? 1 : 0;
         // Bare earth only shows through on a bank, never covers it: whole patches of it read as dark smudges.
         float steep = Math.Clamp((0.93f - normal.Y) * 6, 0, SteepestEarth);

@@ -108,28 +108,39 @@ public sealed class Scenery
                     Add("scenery/stack", outer + right * (26 + 6 * i) - along * (length * 0.3f - 12 * i), along);
                 continue;
             }
-            foreach (var (entry, exit) in st.Tracks)
+            // How far each track lies to the right of the first one.
+            var offsets = st.Tracks.Select(t => Vector3.Dot(level.Points[t.Entry].Position - first, right)).ToList();
+            for (int k = 0; k < st.Tracks.Count; k++)
             {
+                var (entry, exit) = st.Tracks[k];
                 var a = level.Points[entry].Position;
                 var b = level.Points[exit].Position;
                 var d = Vector3.Normalize(b - a);
                 var r = new Vector3(d.Z, 0, -d.X);
-                // Each track's own right is the side away from the other main track: the platform stands there.
-                var side = r * 2.75f;
-                Add("scenery/platform", (a + b) / 2 + side, d, new Vector3(1, 1, (b - a).Length() * 0.8f));
+                // Each track's own right is the side away from the other main track: the platform stands there,
+                // its edge clear of the car, but only where no other track of the station runs within its width.
+                float towards = Vector3.Dot(r, right) > 0 ? -1 : 1;
+                if (offsets.Where((o, j) => j != k && (offsets[k] - o) * towards is > 0 and < PlatformReach).Any())
+                    continue;
+                Add("scenery/platform", (a + b) / 2, d, new Vector3(1, 1, (b - a).Length() * 0.8f));
             }
-            Add("scenery/canopy", outer + along * 0, along, new Vector3(1, 1, length * 0.4f));
-            Add("scenery/station_house", outer + right * 8, -right);
+            var middleLast = (last + level.Points[st.Tracks[^1].Exit].Position) / 2;
+            Add("scenery/canopy", middle, along, new Vector3(1, 1, length * 0.4f));
+            // The house stands long side to the platform behind the fence, its door towards the tracks.
+            Add("scenery/station_house", outer + right * 11, -along);
             Add("scenery/name_board", outer + right * 0.5f + along * (length * 0.3f), -right);
             Add("scenery/name_board", outer + right * 0.5f - along * (length * 0.3f), -right);
-            var farSide = last - right * 3.2f + along * (length / 2);
-            Add("scenery/canopy", farSide, along, new Vector3(1, 1, length * 0.3f));
+            // The far platform's canopy faces away from the tracks as that platform does.
+            Add("scenery/canopy", middleLast, -along, new Vector3(1, 1, length * 0.3f));
             // A village along the lane that leaves the station: houses both sides, facing the lane, and a fence
             // along the back of the platform.
             for (float u = -length / 2; u < length / 2; u += 12)
                 Add("scenery/fence", outer + right * 5.5f + along * u, along, new Vector3(1, 1, 12));
         }
     }
+
+    /// <summary>How far from its track's centre a platform reaches, with room for a car beyond it.</summary>
+    const float PlatformReach = 1.92f + 6f + 1.8f;
 
     /// <summary>A quay wall along each basin's near bank, with cranes on it and warehouses across the line.</summary>
     void Quays(BuiltLevel level)
@@ -267,13 +278,29 @@ public sealed class Scenery
             for (int dx = -1; dx <= 1; dx++)
             for (int dz = -1; dz <= 1; dz++)
                 near.Add(((int)MathF.Floor(p.Position.X / 30) + dx, (int)MathF.Floor(p.Position.Z / 30) + dz));
+        // The country within sight of the line, where the cameras look: most of the woods stand there.
+        var inSight = new HashSet<(int, int)>();
+        foreach (var p in level.Points)
+            for (int dx = -SightCells; dx <= SightCells; dx++)
+            for (int dz = -SightCells; dz <= SightCells; dz++)
+                inSight.Add(
+                    ((int)MathF.Floor(p.Position.X / SightCell) + dx, (int)MathF.Floor(p.Position.Z / SightCell) + dz)
+                );
         int budget = MaxLines - lines.Count - 200;
         float area = (max.X - min.X) * (max.Y - min.Y);
         int groves = Math.Min(budget, (int)(area / 9000));
-        for (int tries = 0; groves > 0 && tries < groves * 4; tries++)
+        // A place out of sight is passed over most of the time without using up a try, so that as many woods
+        // stand as before but gather where they are seen.
+        for (int tries = 0, draws = 0; groves > 0 && tries < groves * 4 && draws < groves * 40; tries++, draws++)
         {
             float x = rng.Range(min.X, max.X);
             float z = rng.Range(min.Y, max.Y);
+            bool seen = inSight.Contains(((int)MathF.Floor(x / SightCell), (int)MathF.Floor(z / SightCell)));
+            if (!seen && rng.Value < 0.75f)
+            {
+                tries--;
+                continue;
+            }
             // Woods gather where the hills rise; the valley floors stay open fields.
             float h = Land.Natural(x, z);
             if (rng.Value > 0.25f + h / 30f)
@@ -293,6 +320,9 @@ public sealed class Scenery
             groves--;
         }
     }
+
+    const float SightCell = 100f;
+    const int SightCells = 4;
 
     static Vector3 Lift(Vector3 p, Ground ground) => p with { Y = ground.Height(p.X, p.Z) };
 }

@@ -1,0 +1,44 @@
+using System.Numerics;
+using Headshunt.Workshop.Levels;
+
+namespace Headshunt.Tests.Tools.Workshop.Levels;
+
+public class SceneryTests
+{
+    static readonly BuiltLevel Level = LevelBuilder.Build(LevelBuilderTests.Small());
+    static readonly WorldCheck.World World = WorldCheck.World.Lay(Level);
+
+    static Vector3 Right(Headshunt.Railway.Placement p) => Vector3.Transform(Vector3.UnitX, p.Rotation);
+
+    [Fact]
+    public void Platforms_stand_only_where_no_other_track_runs_under_them_and_canopies_stand_on_platforms()
+    {
+        var platforms = World.Objects.Where(o => o.Name == "scenery/platform").ToList();
+        // The small level's station has five tracks side by side: a platform on each outer side, none between.
+        Assert.Equal(2, platforms.Count);
+        foreach (var platform in platforms)
+        {
+            var right = Right(platform);
+            var along = Vector3.Transform(Vector3.UnitZ, platform.Rotation);
+            foreach (var point in Level.Points)
+            {
+                var d = point.Position - platform.Position;
+                if (MathF.Abs(Vector3.Dot(d, along)) > 30 || MathF.Abs(d.Y) > 3)
+                    continue;
+                // From the platform's own track out to a car's width beyond its back edge there is no track.
+                float side = Vector3.Dot(d, right);
+                Assert.False(
+                    side is > 0.5f and < 9.5f,
+                    $"a track runs {side:0.0} out under the platform at {platform.Position}"
+                );
+            }
+        }
+        var canopies = World.Objects.Where(o => o.Name == "scenery/canopy").ToList();
+        Assert.Equal(2, canopies.Count);
+        foreach (var canopy in canopies)
+            Assert.Contains(
+                platforms,
+                p => Vector3.Distance(p.Position, canopy.Position) < 1 && Vector3.Dot(Right(p), Right(canopy)) > 0.99f
+            );
+    }
+}
