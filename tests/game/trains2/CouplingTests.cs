@@ -79,16 +79,21 @@ public class CouplingTests
     }
 
     [Theory]
-    // A push at a loose consist's head turns it, so when the locomotive drives into it its tail meets.
-    [InlineData(Touch.DrivenHeadToLooseHead, Touch.DrivenHeadToLooseTail)]
-    [InlineData(Touch.DrivenHeadToLooseTail, Touch.DrivenHeadToLooseTail)]
-    [InlineData(Touch.DrivenTailToLooseTail, Touch.DrivenTailToLooseTail)]
+    // A touch at a loose consist's head pushes that head back towards its tail, and a push against the wagons'
+    // direction turns the consist end for end: whether the locomotive drives into the pair's head or the pair rolls
+    // head first into the braked locomotive, the pair's tail is the end that couples.
+    [InlineData(Touch.DrivenHeadToLooseHead, false, Touch.DrivenHeadToLooseTail)]
+    [InlineData(Touch.DrivenHeadToLooseTail, false, Touch.DrivenHeadToLooseTail)]
+    [InlineData(Touch.DrivenTailToLooseTail, false, Touch.DrivenTailToLooseTail)]
+    [InlineData(Touch.DrivenHeadToLooseHead, true, Touch.DrivenHeadToLooseTail)]
+    [InlineData(Touch.DrivenTailToLooseHead, true, Touch.DrivenTailToLooseTail)]
     public void A_touch_at_walking_pace_is_a_soft_push_after_which_the_consists_couple_and_part_again(
         Touch arranged,
+        bool rollIn,
         Touch couples
     )
     {
-        var (y, mt, ft) = Meet(arranged);
+        var (y, mt, ft) = Meet(arranged, rollIn: rollIn);
         Assert.False(mt.train_collided || ft.train_collided);
         Assert.True(mt.connect_possibility_check());
         var stood = Bodies((mt.wagon, mt.Real_wagon_count), (ft.wagon, ft.Real_wagon_count));

@@ -20,19 +20,23 @@ public static class Couplings
         DrivenHeadToLooseHead = 3,
     }
 
-    /// <summary>Brings the two together at walking pace and lets both come to a stand.</summary>
-    public static (Yard y, MainTrain mt, FreeTrain ft) Meet(Touch touch, float pace = 2f)
+    /// <summary>
+    /// Brings the two together at walking pace and lets both come to a stand: the locomotive drives into the pair,
+    /// or with <paramref name="rollIn"/> the pair rolls head first into the braked locomotive. A driven touch at the
+    /// pair's head turns it, so a head of the pair meets the locomotive only by rolling in.
+    /// </summary>
+    public static (Yard y, MainTrain mt, FreeTrain ft) Meet(Touch touch, float pace = 2f, bool rollIn = false)
     {
         var y = new Yard(Layouts.LongStraight(out var line).ToString());
         var mt = y.Driven(line[265], 1, [Loco]);
         FreeTrain ft = touch switch
         {
-            Touch.DrivenHeadToLooseHead => y.Loose(line[272], -1, [Car, Car], 10000),
+            Touch.DrivenHeadToLooseHead => y.Loose(line[rollIn ? 270 : 272], -1, [Car, Car], 10000),
             Touch.DrivenHeadToLooseTail => y.Loose(line[275], 1, [Car, Car], 10000),
             Touch.DrivenTailToLooseHead => y.Loose(line[260], 1, [Car, Car], 10000),
             _ => y.Loose(line[240], -1, [Car, Car], 10000),
         };
-        if (touch == Touch.DrivenTailToLooseHead)
+        if (touch == Touch.DrivenTailToLooseHead || rollIn)
         {
             // The loose pair rolls into the locomotive, which holds its brake.
             ft.speed = pace;
