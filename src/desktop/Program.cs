@@ -85,7 +85,9 @@ namespace Headshunt.Desktop
                 window.Gl,
                 game,
                 host.ErrorOutput,
-                Window.Supports("GL_EXT_texture_filter_anisotropic")
+                // A software rasteriser pays dearly for anisotropic filtering, and one was seen to spin for good inside
+                // a frame with it on: it samples plainly there.
+                Window.Supports("GL_EXT_texture_filter_anisotropic") && !Window.IsSoftwareRenderer(window.Gl)
             );
             Screenshot.Source = renderer;
             // A run of a fixed number of frames ends in a picture that must show everything.

@@ -117,6 +117,15 @@ public sealed unsafe class Window : IDisposable
 
     public static bool Supports(string extension) => SDL_GL_ExtensionSupported(extension);
 
+    /// <summary>True when the context draws on the processor rather than on a graphics card.</summary>
+    public static bool IsSoftwareRenderer(GL gl) =>
+        gl.GetStringS(StringName.Renderer) is { } name
+        && (
+            name.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase)
+            || name.Contains("softpipe", StringComparison.OrdinalIgnoreCase)
+            || name.Contains("software", StringComparison.OrdinalIgnoreCase)
+        );
+
     /// <summary>A small picture of a locomotive on a signal-green disc, drawn here rather than shipped.</summary>
     static void SetIcon(SDL_Window* window)
     {
