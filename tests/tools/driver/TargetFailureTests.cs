@@ -110,4 +110,31 @@ public class TargetFailureTests(MissionOneData data, ITestOutputHelper log) : IC
         Assert.Equal(LocalDictionary.Get("mission_fail"), play.Dialog);
         Assert.Empty(play.Session.Game.Errors.Reports);
     }
+
+    [Fact]
+    public void Wrecking_the_wagons_to_couple_loses_the_mission_again_after_a_restart_in_place()
+    {
+        var play = new Trial(data, 3);
+        play.Player.Ram = true;
+        var c = controls.CTRL;
+        foreach (var start in new[] { "the start", "the restart" })
+        {
+            play.Until(_ => false, 600f);
+            log.WriteLine(play.Lines.ToString());
+            Assert.True(c.play_ended, $"the wagons were never wrecked after {start}");
+            Assert.Equal(LocalDictionary.Get("mission_fail_accident"), play.Dialog);
+            if (start == "the start")
+            {
+                play.Player.Forget();
+                play.Session.Hands.ReleaseAll();
+                play.Session.Step();
+                var restart = play.Session.Game.Find("Button_1")!.GetComponent<UiRect>()!;
+                play.Session.Hands.Tap(restart.Screen.Center);
+                play.Session.Step();
+                play.Session.Step();
+                Assert.False(c.play_ended, "the restart button did not restart");
+            }
+        }
+        Assert.Empty(play.Session.Game.Errors.Reports);
+    }
 }
