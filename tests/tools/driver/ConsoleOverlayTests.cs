@@ -48,8 +48,17 @@ public class ConsoleOverlayTests(MissionOneData data) : IClassFixture<MissionOne
     [Fact]
     public void The_pause_key_stops_the_game_and_starts_it_again_while_the_console_is_hidden()
     {
-        var s = Ready(data.Folder);
+        // A player who muted the effects last time.
+        var session = new Session(data.Folder, seed: 1);
+        session.Game.Settings.SetFloat("FXVolume", 0f);
+        session.Game.Settings.SetFloat("MusicVolume", 0.5f);
+        session.Load("mission_1");
+        Assert.True(session.WaitForLevel() >= 0);
+        var s = session;
         Frames(s, 60);
+        // The menu and sound buttons belong to the pause.
+        string[] pauseButtons = ["Image_MENU", "Image_FXSOUND", "Image_MUSIC", "Image_CRANE_MODE"];
+        Assert.All(pauseButtons, b => Assert.False(s.Game.Find(b) is { ActiveInHierarchy: true }, b));
         s.Hands.Press(Key.P);
         Frames(s, 5);
         Assert.True(controls.CTRL.pause);
@@ -57,12 +66,21 @@ public class ConsoleOverlayTests(MissionOneData data) : IClassFixture<MissionOne
         Assert.False(s.Game.Find("Image_STOP") is { ActiveInHierarchy: true });
         // The pause button and the way back to the menu stay on the screen.
         Assert.NotNull(s.Game.Find("Image_PAUSE"));
-        Assert.NotNull(s.Game.Find("Image_MENU"));
+        Assert.True(s.Game.Find("Image_MENU") is { ActiveInHierarchy: true });
+        var c = controls.CTRL;
+        Assert.Equal(
+            (c.fxsound_sprite_disabled, c.music_sprite),
+            (
+                s.Game.Find("Image_FXSOUND")!.GetComponent<UiImage>()!.Sprite,
+                s.Game.Find("Image_MUSIC")!.GetComponent<UiImage>()!.Sprite
+            )
+        );
 
         s.Hands.Press(Key.P);
         Frames(s, 5);
         Assert.False(controls.CTRL.pause);
         Assert.Equal(1f, s.Game.Time.TimeScale);
+        Assert.All(pauseButtons, b => Assert.False(s.Game.Find(b) is { ActiveInHierarchy: true }, b));
         Assert.Empty(s.Game.Errors.Reports);
     }
 
