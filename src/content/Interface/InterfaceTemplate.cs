@@ -324,7 +324,9 @@ public static class InterfaceTemplate
         var task = Rect(g, "Button_Activate_Task", map, Bottom, new(0, Edge + 212), new(320, 64));
         task.Image(Amber, corner: 14f);
         task.AddComponent<UiButton>();
-        Fill(g, "Text", task).Text("", 24f, new Rgba(0.1f, 0.08f, 0.05f), bold: true);
+        var taskText = Fill(g, "Text", task);
+        taskText.Text("", 24f, new Rgba(0.1f, 0.08f, 0.05f), bold: true);
+        taskText.AddComponent<LocalizeText>(l => l.key = "activate_message");
     }
 
     static void MessagesPanel(Game g, SceneObject canvas)

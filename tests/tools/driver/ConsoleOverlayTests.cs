@@ -107,4 +107,34 @@ public class ConsoleOverlayTests(MissionOneData data) : IClassFixture<MissionOne
         Assert.Contains(greeting, shown);
         Assert.DoesNotContain("", shown);
     }
+
+    static void Tap(Session s, string name)
+    {
+        Frames(s, 1);
+        var rect = s.Game.Find(name)?.GetComponent<UiRect>();
+        Assert.NotNull(rect);
+        s.Hands.Tap(rect.Screen.Center);
+        Frames(s, 2);
+    }
+
+    [Fact]
+    public void The_dialogs_close_button_and_the_maps_task_button_answer_a_tap()
+    {
+        var s = Ready(data.Folder);
+        Frames(s, 60);
+        var c = controls.CTRL;
+        c.select_bot_action_type_window();
+        Assert.True(c.Panel_Dialog!.ActiveSelf);
+        Tap(s, "Button_Close");
+        Assert.False(c.Panel_Dialog.ActiveSelf, "the close button left the dialog open");
+
+        // The map offers a target found for a pressed wagon; its button makes that target the current one.
+        c.save_target = c.targets.Length - 1;
+        c.minimap(true, true);
+        c.Button_Activate_Task!.SetActive(true);
+        Tap(s, "Button_Activate_Task");
+        Assert.Equal(c.targets.Length - 1, c.currentTarget);
+        Assert.False(c.minimap_enabled, "the map stayed open");
+        Assert.Empty(s.Game.Errors.Reports);
+    }
 }
