@@ -137,4 +137,19 @@ public class ConsoleOverlayTests(MissionOneData data) : IClassFixture<MissionOne
         Assert.False(c.minimap_enabled, "the map stayed open");
         Assert.Empty(s.Game.Errors.Reports);
     }
+
+    [Fact]
+    public void A_restart_in_place_in_the_middle_of_the_maps_follow_animation_leaves_the_follow_button_working()
+    {
+        var s = Ready(data.Folder);
+        Frames(s, 60);
+        var c = controls.CTRL;
+        bool following = c.minimap_follow_train_status;
+        c.minimap_follow_train();
+        Assert.True(c.Animate_follow_train_running);
+        c.quick_restart();
+        Frames(s, 60);
+        c.minimap_follow_train();
+        Assert.Equal(following, c.minimap_follow_train_status);
+    }
 }
