@@ -193,9 +193,10 @@ public static class InterfaceTemplate
             Button(g, game, name, icon, TopRight, new(x, -(Edge + Small + Gap)), Small, null);
             x -= Small + Gap;
         }
-        // The restart button ends the second row, so that the first one stays clear of the cab signal on a
-        // narrow screen.
-        Button(g, panel, "Image_RESTART", "restart", TopRight, new(x, -(Edge + Small + Gap)), Small, null);
+        // The restart button heads the second row, so that the first one stays clear of the cab signal on a
+        // narrow screen. It goes with the console, which the pause hides, and the pause's own buttons show
+        // only then: the two never stand on the screen together.
+        Button(g, panel, "Image_RESTART", "restart", TopRight, new(-Edge, -(Edge + Small + Gap)), Small, null);
         var focus = Rect(g, "Image_BUTTON_FOCUS", panel, BottomLeft, Vector2.Zero, new(Big * 1.6f, Big * 1.6f));
         focus.Image(Amber.WithAlpha(0f), "textures/ui/focus_ring", touch: false).Material = new Material(
             Shaders.Interface

@@ -7,8 +7,9 @@ using Xunit.Abstractions;
 namespace Headshunt.Tests.Tools.Driver;
 
 /// <summary>
-/// The ways in which a passenger mission is lost, played through the console: a timetable stop missed, left
-/// too early or overstayed, and a race lost to the express that the mission tells the player to beat.
+/// The ways in which a mission is lost, played through the console: a timetable stop missed, left too early
+/// or overstayed, a race lost to the express that the mission tells the player to beat, the wagons to couple
+/// wrecked, and a speed record's time run out.
 /// </summary>
 [Collection("bake")]
 public class TargetFailureTests(MissionOneData data, ITestOutputHelper log) : IClassFixture<MissionOneData>
@@ -136,5 +137,18 @@ public class TargetFailureTests(MissionOneData data, ITestOutputHelper log) : IC
             }
         }
         Assert.Empty(play.Session.Game.Errors.Reports);
+    }
+
+    [Fact]
+    public void The_speed_record_is_lost_when_its_time_limit_passes_and_not_before()
+    {
+        var play = new Trial(data, 8);
+        var c = controls.CTRL;
+        var record = c.targets[0];
+        Assert.Equal(TargetType.Speed, record.type);
+        play.Until(_ => false, record.timeLimit + 30f, byPlayer: false);
+        Assert.True(c.play_ended, "a driver who never starts kept the record open");
+        Assert.InRange(c.timer, record.timeLimit, record.timeLimit + 1f);
+        Assert.Equal(LocalDictionary.Get("mission_fail"), play.Dialog);
     }
 }
