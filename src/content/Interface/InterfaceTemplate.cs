@@ -195,9 +195,10 @@ public static class InterfaceTemplate
             Button(g, game, name, icon, TopRight, new(x, -(Edge + Small + Gap)), Small, null);
             x -= Small + Gap;
         }
-        // The restart button ends the second row, so that the first one stays clear of the cab signal on a
-        // narrow screen.
-        Button(g, panel, "Image_RESTART", "restart", TopRight, new(x, -(Edge + Small + Gap)), Small, null);
+        // The restart button heads the second row, so that the first one stays clear of the cab signal on a
+        // narrow screen. It goes with the console, which the pause hides, and the pause's own buttons show
+        // only then: the two never stand on the screen together.
+        Button(g, panel, "Image_RESTART", "restart", TopRight, new(-Edge, -(Edge + Small + Gap)), Small, null);
         var focus = Rect(g, "Image_BUTTON_FOCUS", panel, BottomLeft, Vector2.Zero, new(Big * 1.6f, Big * 1.6f));
         focus.Image(Amber.WithAlpha(0f), "textures/ui/focus_ring", touch: false).Material = new Material(
             Shaders.Interface
@@ -327,7 +328,9 @@ public static class InterfaceTemplate
         var task = Rect(g, "Button_Activate_Task", map, Bottom, new(0, Edge + 212), new(320, 64));
         task.Image(Amber, corner: 14f);
         task.AddComponent<UiButton>();
-        Fill(g, "Text", task).Text("", 24f, new Rgba(0.1f, 0.08f, 0.05f), bold: true);
+        var taskText = Fill(g, "Text", task);
+        taskText.Text("", 24f, new Rgba(0.1f, 0.08f, 0.05f), bold: true);
+        taskText.AddComponent<LocalizeText>(l => l.key = "activate_message");
     }
 
     static void MessagesPanel(Game g, SceneObject canvas)

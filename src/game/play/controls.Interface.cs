@@ -61,7 +61,10 @@ public sealed partial class controls
         var scheme = Game.Resources.TemplateOrNull(objgen.Level_name + "_scheme");
         if (scheme != null)
             minimap_scheme = Game.Instantiate(scheme);
+        // The dialog's close button and the map's task button answer with these two.
+        Game.Find("Button_Close")?.GetComponent<UiButton>()?.Click.AddListener(close_dialog_window);
         Button_Activate_Task = Game.Find("Button_Activate_Task");
+        Button_Activate_Task?.GetComponent<UiButton>()?.Click.AddListener(activate_task);
         Button_Activate_Task?.SetActive(false);
         Panel_Messages = Game.Find("Panel_Messages");
         foreach (

@@ -62,6 +62,8 @@ public sealed partial class controls
             open_door_progress.FillAmount = 0f;
         verticalWasPressed = false;
         door_anim_shown = -1f;
+        // The follow animation of the map was stopped with every routine: it must not block the button.
+        Animate_follow_train_running = false;
         Game.Find("Camera_minimap")?.GetComponent<CameraMinimap>()?.reset_after_restart();
 
         targetNumSave = -1;

@@ -63,9 +63,12 @@ public class TargetFileTests
     public void Free_hunt_slots_go_after_the_first_target_and_at_the_end(string text, string[] lines) =>
         Assert.Equal(lines, TargetFile.Lines(TargetFile.InsertFreeHuntSlots(text)));
 
-    [Fact]
-    public void A_final_line_break_and_crlf_line_ends_read_as_before() =>
-        Assert.Equal(["0:1:1:none", "2:-1:-1:cars"], TargetFile.Lines("0:1:1:none\r\n2:-1:-1:cars\r\n"));
+    [Theory]
+    [InlineData("0:1:1:none\n2:-1:-1:cars")]
+    [InlineData("0:1:1:none\n2:-1:-1:cars\n")]
+    [InlineData("0:1:1:none\r\n2:-1:-1:cars\r\n")]
+    public void Lf_and_crlf_line_ends_and_a_final_line_break_read_alike(string text) =>
+        Assert.Equal(["0:1:1:none", "2:-1:-1:cars"], TargetFile.Lines(text));
 
     [Theory]
     [InlineData("Last", 5, 0, 4)]

@@ -48,8 +48,17 @@ public class ConsoleOverlayTests(MissionOneData data) : IClassFixture<MissionOne
     [Fact]
     public void The_pause_key_stops_the_game_and_starts_it_again_while_the_console_is_hidden()
     {
-        var s = Ready(data.Folder);
+        // A player who muted the effects last time.
+        var session = new Session(data.Folder, seed: 1);
+        session.Game.Settings.SetFloat("FXVolume", 0f);
+        session.Game.Settings.SetFloat("MusicVolume", 0.5f);
+        session.Load("mission_1");
+        Assert.True(session.WaitForLevel() >= 0);
+        var s = session;
         Frames(s, 60);
+        // The menu and sound buttons belong to the pause.
+        string[] pauseButtons = ["Image_MENU", "Image_FXSOUND", "Image_MUSIC", "Image_CRANE_MODE"];
+        Assert.All(pauseButtons, b => Assert.False(s.Game.Find(b) is { ActiveInHierarchy: true }, b));
         s.Hands.Press(Key.P);
         Frames(s, 5);
         Assert.True(controls.CTRL.pause);
@@ -57,12 +66,21 @@ public class ConsoleOverlayTests(MissionOneData data) : IClassFixture<MissionOne
         Assert.False(s.Game.Find("Image_STOP") is { ActiveInHierarchy: true });
         // The pause button and the way back to the menu stay on the screen.
         Assert.NotNull(s.Game.Find("Image_PAUSE"));
-        Assert.NotNull(s.Game.Find("Image_MENU"));
+        Assert.True(s.Game.Find("Image_MENU") is { ActiveInHierarchy: true });
+        var c = controls.CTRL;
+        Assert.Equal(
+            (c.fxsound_sprite_disabled, c.music_sprite),
+            (
+                s.Game.Find("Image_FXSOUND")!.GetComponent<UiImage>()!.Sprite,
+                s.Game.Find("Image_MUSIC")!.GetComponent<UiImage>()!.Sprite
+            )
+        );
 
         s.Hands.Press(Key.P);
         Frames(s, 5);
         Assert.False(controls.CTRL.pause);
         Assert.Equal(1f, s.Game.Time.TimeScale);
+        Assert.All(pauseButtons, b => Assert.False(s.Game.Find(b) is { ActiveInHierarchy: true }, b));
         Assert.Empty(s.Game.Errors.Reports);
     }
 
@@ -125,5 +143,50 @@ public class ConsoleOverlayTests(MissionOneData data) : IClassFixture<MissionOne
         // Twice a second it drops back: within 40 frames of a 60 a second clock the phase falls at least once.
         Assert.Contains(seen.Zip(seen.Skip(1)), p => p.Second < p.First);
         Assert.Empty(s.Game.Errors.Reports);
+    }
+
+    static void Tap(Session s, string name)
+    {
+        Frames(s, 1);
+        var rect = s.Game.Find(name)?.GetComponent<UiRect>();
+        Assert.NotNull(rect);
+        s.Hands.Tap(rect.Screen.Center);
+        Frames(s, 2);
+    }
+
+    [Fact]
+    public void The_dialogs_close_button_and_the_maps_task_button_answer_a_tap()
+    {
+        var s = Ready(data.Folder);
+        Frames(s, 60);
+        var c = controls.CTRL;
+        c.select_bot_action_type_window();
+        Assert.True(c.Panel_Dialog!.ActiveSelf);
+        Tap(s, "Button_Close");
+        Assert.False(c.Panel_Dialog.ActiveSelf, "the close button left the dialog open");
+
+        // The map offers a target found for a pressed wagon; its button makes that target the current one.
+        c.save_target = c.targets.Length - 1;
+        c.minimap(true, true);
+        c.Button_Activate_Task!.SetActive(true);
+        Tap(s, "Button_Activate_Task");
+        Assert.Equal(c.targets.Length - 1, c.currentTarget);
+        Assert.False(c.minimap_enabled, "the map stayed open");
+        Assert.Empty(s.Game.Errors.Reports);
+    }
+
+    [Fact]
+    public void A_restart_in_place_in_the_middle_of_the_maps_follow_animation_leaves_the_follow_button_working()
+    {
+        var s = Ready(data.Folder);
+        Frames(s, 60);
+        var c = controls.CTRL;
+        bool following = c.minimap_follow_train_status;
+        c.minimap_follow_train();
+        Assert.True(c.Animate_follow_train_running);
+        c.quick_restart();
+        Frames(s, 60);
+        c.minimap_follow_train();
+        Assert.Equal(following, c.minimap_follow_train_status);
     }
 }

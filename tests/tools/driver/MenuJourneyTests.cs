@@ -134,6 +134,9 @@ public class MenuJourneyTests(MenuJourneyData data) : IClassFixture<MenuJourneyD
         Assert.True(controls.CTRL.freeplay);
         Assert.Equal("fp_level_1_sequence_freight_1", controls.CTRL.Full_level_name);
 
+        // The menu button belongs to the pause.
+        Assert.False(s.Game.Find("Image_MENU") is { ActiveInHierarchy: true });
+        Click(s, "Image_PAUSE");
         Click(s, "Image_MENU");
         Frames(s, 3);
         Assert.Equal(start_scene.Menu, s.Game.SceneName);

@@ -42,6 +42,15 @@ public sealed class MissionOneData : IDisposable
     public string Folder { get; }
     public IReadOnlyList<string> Faults { get; }
 
+    /// <summary>Writes a mission's own target file, whole, into the baked folder.</summary>
+    public void WriteTargets(int number)
+    {
+        var mission = MissionCatalog.All.First(m => m.Number == number);
+        var places = MissionTargets.ReadPlaces(Folder, mission.Setup.Level);
+        var lines = mission.Goals.Select(g => g.Line(places, mission.Setup.Level));
+        File.WriteAllText(Path.Combine(Folder, "targets", $"mission_{number}_targets.txt"), string.Join('\n', lines));
+    }
+
     public void Dispose() => Directory.Delete(Folder, true);
 }
 
@@ -148,18 +157,6 @@ public class PlayerTests(MissionOneData data, ITestOutputHelper log) : IClassFix
         Assert.DoesNotContain("trouble:", said);
     }
 
-    /// <summary>Writes a mission's own target file into the baked folder.</summary>
-    void WriteTargets(int number)
-    {
-        var mission = MissionCatalog.All.First(m => m.Number == number);
-        var places = MissionTargets.ReadPlaces(data.Folder, mission.Setup.Level);
-        var lines = mission.Goals.Select(g => g.Line(places, mission.Setup.Level));
-        File.WriteAllText(
-            Path.Combine(data.Folder, "targets", $"mission_{number}_targets.txt"),
-            string.Join('\n', lines)
-        );
-    }
-
     [Theory]
     [InlineData(8, 3f, "message_findplacetohighspeed")]
     [InlineData(6, 15f, "message_trystop")]
@@ -169,7 +166,7 @@ public class PlayerTests(MissionOneData data, ITestOutputHelper log) : IClassFix
         string lastHint
     )
     {
-        WriteTargets(mission);
+        data.WriteTargets(mission);
         var output = new StringWriter();
         var outcome = PlayVerb.Play(
             data.Folder,
@@ -185,7 +182,7 @@ public class PlayerTests(MissionOneData data, ITestOutputHelper log) : IClassFix
     [Fact]
     public void A_driver_who_runs_flat_out_after_the_runaway_rams_it_and_loses_mission_6()
     {
-        WriteTargets(6);
+        data.WriteTargets(6);
         var session = new Session(data.Folder, seed: 1);
         session.Load("mission_6");
         session.WaitForLevel();

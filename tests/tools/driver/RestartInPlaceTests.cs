@@ -8,7 +8,7 @@ using Xunit.Abstractions;
 namespace Headshunt.Tests.Tools.Driver;
 
 /// <summary>
-/// The restart button puts mission 3 back as it was at its start, however far the player got: what is compared
+/// The restart button puts a mission back as it was at its start, however far the player got: what is compared
 /// is what the play holds a few seconds after the start and the same few seconds after the restart.
 /// </summary>
 [Collection("bake")]
@@ -17,32 +17,42 @@ public class RestartInPlaceTests(MissionOneData data, ITestOutputHelper log) : I
     const float Settle = 3f;
 
     [Theory]
-    [InlineData("coupled and a switch thrown")]
-    [InlineData("crashed into the wagons")]
-    public void A_restart_in_place_puts_back_owners_places_switches_occupation_targets_clock_and_score(string how)
+    [InlineData(3, "coupled and a switch thrown")]
+    [InlineData(3, "crashed into the wagons")]
+    [InlineData(7, "took over the spare locomotive")]
+    public void A_restart_in_place_puts_back_owners_places_switches_occupation_targets_clock_and_score(
+        int mission,
+        string how
+    )
     {
+        data.WriteTargets(mission);
         var session = new Session(data.Folder, seed: 1);
         var lines = new StringWriter();
         var narrator = new Narrator(lines);
         var player = new Player(session.Game, session.Hands, narrator.Say) { Ram = how.StartsWith("crashed") };
-        session.Load("mission_3");
-        Assert.True(session.WaitForLevel() >= 0, "mission 3 did not load");
+        session.Load($"mission_{mission}");
+        Assert.True(session.WaitForLevel() >= 0, $"mission {mission} did not load");
         session.Run(Settle);
         var start = Snapshot();
+        var driven = controls.CTRL.train;
         Assert.Equal(0, controls.CTRL.currentTarget);
 
-        // Play on until the mission has moved: the wagons coupled, or the train wrecked on them.
+        // Play on until the mission has moved: the wagons coupled, the train wrecked on them, or another
+        // locomotive driven.
         bool moved = false;
-        for (int frame = 0; frame < 60 * 600 && !moved; frame++)
+        for (int frame = 0; frame < 60 * 900 && !moved; frame++)
         {
             player.Act();
             session.Step();
             narrator.Look();
             var c = controls.CTRL;
-            moved = player.Ram ? c.train.train_collided : c.currentTarget >= 1 && c.train.connect_status;
+            moved =
+                player.Ram ? c.train.train_collided
+                : how.StartsWith("took") ? c.train != driven
+                : c.currentTarget >= 1 && c.train.connect_status;
         }
         log.WriteLine(lines.ToString());
-        Assert.True(moved, $"mission 3 never got {how}");
+        Assert.True(moved, $"mission {mission} never got {how}");
         session.Hands.ReleaseAll();
         if (!player.Ram)
         {
@@ -75,6 +85,7 @@ public class RestartInPlaceTests(MissionOneData data, ITestOutputHelper log) : I
         var again = Snapshot();
         Assert.False(controls.CTRL.train.train_collided);
         Assert.False(controls.CTRL.play_ended);
+        Assert.Same(driven, controls.CTRL.train);
         Assert.Equal(start.Owners, again.Owners);
         Assert.Equal(start.Places, again.Places);
         Assert.Equal(start.Switches, again.Switches);

@@ -214,13 +214,7 @@ public sealed partial class controls
         {
             transparent_interface?.Object.SetActive(true);
             SetSprite("Image_PAUSE", pause_sprite);
-            SetShown(
-                false,
-                ButtonObject("Image_MENU"),
-                ButtonObject("Image_FXSOUND"),
-                ButtonObject("Image_MUSIC"),
-                ButtonObject("Image_CRANE_MODE")
-            );
+            HidePauseButtons();
             PauseGame(false);
             pause = false;
             Game.Host.ScreenMaySleep = false;
@@ -237,6 +231,15 @@ public sealed partial class controls
         pause = true;
         Game.Host.ScreenMaySleep = true;
     }
+
+    void HidePauseButtons() =>
+        SetShown(
+            false,
+            ButtonObject("Image_MENU"),
+            ButtonObject("Image_FXSOUND"),
+            ButtonObject("Image_MUSIC"),
+            ButtonObject("Image_CRANE_MODE")
+        );
 
     readonly Dictionary<string, SceneObject> button_objects = new(StringComparer.Ordinal);
 

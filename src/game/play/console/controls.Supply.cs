@@ -110,8 +110,29 @@ public sealed partial class controls
         if (crane_image_lamp != null)
             crane_image_lamp.Color = crane_status_lamp_color = crane_status_lamp_color.WithAlpha(0f);
         SetMessagesLamp(0f);
+        ShowPauseButtonsAsStored();
+        if (Text_Message != null)
+            Text_Message.Text = Dictionary("target_type_question");
+        if (Text_btn1 != null)
+            Text_btn1.Text = Dictionary("target_passenger");
+        if (Text_btn2 != null)
+            Text_btn2.Text = Dictionary("target_freight");
         HideDialog();
         StartRoutine(Show_Transparent_Interface);
+    }
+
+    /// <summary>
+    /// The menu, sound, music and crane-mode buttons belong to the pause: hidden until it, and each showing
+    /// the stored state once it opens.
+    /// </summary>
+    void ShowPauseButtonsAsStored()
+    {
+        if (fxvolume_value < 0.05f)
+            SetSprite("Image_FXSOUND", fxsound_sprite_disabled);
+        if (musicvolume_value < 0.05f)
+            SetSprite("Image_MUSIC", music_sprite_disabled);
+        SetSprite("Image_CRANE_MODE", crane_mode_sprite_disabled);
+        HidePauseButtons();
     }
 
     void SetMessagesLamp(float alpha)
