@@ -113,8 +113,8 @@ public class HostTests
     [InlineData("ru_RU.UTF-8", "Russian")]
     [InlineData("zh-Hans", "Chinese")]
     [InlineData("en_GB", "English")]
-    [InlineData("xx", "English")]
-    [InlineData(null, "English")]
+    [InlineData("xx", "Unknown")]
+    [InlineData(null, "Unknown")]
     public void Names_the_systems_language_in_english(string? locale, string expected) =>
         Assert.Equal(expected, UserFolders.LanguageName(locale));
 

@@ -71,6 +71,9 @@ public static class InputMapping
             case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST:
                 input.FocusLost();
                 return true;
+            case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED:
+                input.FocusGained();
+                return true;
         }
         return false;
     }

@@ -48,12 +48,15 @@ public static class UserFolders
         ["nl"] = "Dutch",
     };
 
-    /// <summary>The English name of a locale's language ("ru_RU.UTF-8" gives "Russian"); "English" when unknown.</summary>
+    /// <summary>A language that the list does not name; it has no dictionary, so the game reads English.</summary>
+    public const string UnknownLanguage = "Unknown";
+
+    /// <summary>The English name of a locale's language ("ru_RU.UTF-8" gives "Russian"); "Unknown" when it is not listed.</summary>
     public static string LanguageName(string? locale)
     {
         if (string.IsNullOrWhiteSpace(locale))
-            return "English";
+            return UnknownLanguage;
         var code = locale.Split('_', '-', '.', '@')[0];
-        return Languages.TryGetValue(code, out var name) ? name : "English";
+        return Languages.TryGetValue(code, out var name) ? name : UnknownLanguage;
     }
 }

@@ -32,6 +32,7 @@ public sealed partial class InputState
     Vector2 _pointer;
     bool _backDown;
     bool _backReleased;
+    bool _focusGained;
 
     /// <summary>This frame's fingers, in the order in which they came down.</summary>
     public IReadOnlyList<Touch> Touches => _touches;
@@ -44,6 +45,9 @@ public sealed partial class InputState
 
     /// <summary>The back key (Escape) was let go this frame: one whole press of a phone's back button.</summary>
     public bool BackPressed { get; private set; }
+
+    /// <summary>The window came back to the front this frame, after the player had been elsewhere.</summary>
+    public bool FocusRegained { get; private set; }
 
     /// <summary>The drawable size in pixels, which the pinch of the wheel is measured against.</summary>
     public Vector2 ScreenSize { get; set; } = new(1280, 720);
@@ -138,6 +142,9 @@ public sealed partial class InputState
         CancelPinch();
     }
 
+    /// <summary>The window has the focus again.</summary>
+    public void FocusGained() => _focusGained = true;
+
     readonly HashSet<Key> _heldKeys = [];
     readonly List<int> _realDown = [];
 
@@ -149,6 +156,8 @@ public sealed partial class InputState
         PointerPosition = _pointer;
         BackPressed = _backReleased;
         _backReleased = false;
+        FocusRegained = _focusGained;
+        _focusGained = false;
         StepPinch();
         ApplyEvents();
         FollowKeyButtons();

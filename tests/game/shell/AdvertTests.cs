@@ -98,6 +98,22 @@ public class AdvertTests
     }
 
     [Fact]
+    public void The_banner_is_put_away_when_the_window_comes_back_to_the_front()
+    {
+        var m = new MenuGame(MenuGame.Free, MenuGame.ConsentGiven).ToMenu();
+        var ad = Advertisment.AD!;
+        ad.ShowBanner();
+        m.Frame();
+        Assert.True(ad.bv!.IsShowing);
+        m.Game.Input.FocusLost();
+        m.Frames(2);
+        Assert.True(ad.bv.IsShowing);
+        m.Game.Input.FocusGained();
+        m.Frame();
+        Assert.False(ad.bv.IsShowing);
+    }
+
+    [Fact]
     public void A_primary_network_that_has_shown_an_advert_keeps_its_place_after_a_failure()
     {
         var m = new MenuGame(MenuGame.Free, MenuGame.ConsentGiven).ToMenu();

@@ -75,6 +75,56 @@ public class MenuFlowTests
     }
 
     [Fact]
+    public void With_adverts_the_next_mission_is_open_and_a_skip_moves_the_chooser_on()
+    {
+        var m = new MenuGame(
+            MenuGame.Free,
+            s =>
+            {
+                MenuGame.ConsentGiven(s);
+                s.SetFloat("Version", 0.75f);
+                s.SetInt("MissionComplete", 3);
+                s.SetInt("Mission", 7);
+            }
+        ).ToMenu();
+        m.Click("Button_Missions");
+        m.Frames(2);
+        var chooser = m.Shown("Panel_Mission_Menu").GetComponent<Mission_Menu>()!;
+        // With adverts only the mission after the last completed one is open: 1 to 4, not 5.
+        Assert.Equal(
+            [true, true, true, true, false, false],
+            Enumerable
+                .Range(1, 6)
+                .Select(n =>
+                {
+                    chooser.mission = n;
+                    chooser.check_lock();
+                    return m.TakesClicks("Button_Start");
+                })
+        );
+        chooser.mission = 7;
+        chooser.check_lock();
+        // A completed mission is not skipped, however many adverts are there.
+        Assert.True(Advertisment.AD!.RewardedAdIsLoaded());
+        chooser.mission = 2;
+        m.Frame();
+        Assert.False(m.TakesClicks("Button_Skip"));
+        chooser.mission = 7;
+        m.Frame();
+        Assert.True(m.TakesClicks("Button_Skip"));
+
+        m.Click("Button_Skip");
+        m.Click("Button_Close_Advert");
+        Assert.Equal(4, m.Game.Settings.GetInt("MissionComplete"));
+        Assert.Equal("Missions completed or skipped: 4", m.TextOf("Text_Message"));
+        Assert.Equal("Mission 5", m.TextOf("Text_Name"));
+        Assert.True(m.IsShown("Button_Next") && m.IsShown("Button_Prev"));
+        Assert.True(m.TakesClicks("Button_Start"));
+        Assert.Equal(5, m.OnDisk().GetInt("Mission"));
+        Assert.Empty(m.Errors.ToString());
+    }
+
+    [Fact]
     public void Free_play_hands_the_choice_over_to_the_free_play_scene()
     {
         var m = new MenuGame().ToMenu();

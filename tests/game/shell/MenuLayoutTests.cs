@@ -52,4 +52,43 @@ public class MenuLayoutTests
         }
         Assert.Empty(unfit);
     }
+
+    [Theory]
+    [InlineData("English")]
+    [InlineData("Russian")]
+    [InlineData("Chinese")]
+    public void Every_mission_and_every_free_play_task_fits_the_smallest_screen(string language)
+    {
+        var m = new MenuGame(stored: s => s.SetString("Language", language));
+        m.Host.ScreenSize = new System.Numerics.Vector2(1024, 768);
+        m.ToMenu();
+        var unfit = new List<string>();
+        void Check(string where, params string[] names)
+        {
+            m.Frames(2);
+            foreach (var name in names)
+                if (m.Shown(name).GetComponent<UiText>() is { } t && !t.Layout.Fits)
+                    unfit.Add($"{where} {name}: \"{t.Text}\"");
+        }
+
+        m.Click("Button_Missions");
+        var chooser = m.Shown("Panel_Mission_Menu").GetComponent<Mission_Menu>()!;
+        for (int n = 1; n <= chooser.mission_number; n++, chooser.next_mission())
+            Check("mission " + n, "Text_Name", "Text_Description");
+        Assert.Equal((MenuGame.Missions, MenuGame.Missions), (chooser.mission_number, chooser.mission));
+        m.Click("Button_Back");
+
+        m.Click("Button_FreePlay");
+        var free = m.Shown("Panel_FreePlay_Menu").GetComponent<FreePlay_Menu>()!;
+        for (int level = 0; level < free.level_number; level++, free.next_level())
+        {
+            while (free.task > 0)
+                free.prev_task();
+            for (int task = 0; task < free.levels.level[free.level].tasknum; task++, free.next_task())
+                Check($"level {level} task {task}", "Text_Name_FreePlay", "Text_Description_FreePlay");
+        }
+        Assert.Equal(free.level_number - 1, free.level);
+        Assert.Empty(unfit);
+        Assert.Empty(m.Errors.ToString());
+    }
 }

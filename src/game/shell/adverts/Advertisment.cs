@@ -93,6 +93,13 @@ public sealed partial class Advertisment : Component
 
     void LateStart() => first_start = false;
 
+    /// <summary>Back from elsewhere, the player finds the banner put away.</summary>
+    protected override void Frame()
+    {
+        if (Game.Input.FocusRegained)
+            HideBanner();
+    }
+
     /// <summary>What the edition leaves out of the menu: the store button, the consent and the community buttons.</summary>
     public void HideEditionButtons(Game game)
     {

@@ -193,8 +193,10 @@ public sealed partial class FreePlay_Menu
                 continue;
             bool shown = k <= colours;
             b.Object.SetActive(shown);
-            if (shown && b.Object.GetComponent<UiImage>() is { } image)
-                image.Color = Rgba.TryParseHex("#" + t.color[ColourVersion(k) - 1], out var c) ? c : Rgba.White;
+            if (!shown || b.Object.GetComponent<UiImage>() is not { } image)
+                continue;
+            train_color_button_temp = Rgba.TryParseHex("#" + t.color[ColourVersion(k) - 1], out var c) ? c : Rgba.White;
+            image.Color = train_color_button_temp;
         }
         color_select?.SetActive(true);
         MarkColour();

@@ -41,6 +41,9 @@ public sealed partial class FreePlay_Menu : Component
     public UiButton?[] color_buttons = new UiButton?[5];
     public SceneObject? color_select;
     public SceneObject? text_color;
+
+    /// <summary>The colour of the button being tinted.</summary>
+    public Rgba train_color_button_temp = Rgba.White;
     public UiImage?[] season_buttons = new UiImage?[4];
     public string season_active_image = "textures/season_button";
     public string season_not_active_image = "textures/season_button_not_activated";
