@@ -105,9 +105,9 @@ public sealed class Session
     /// <summary>
     /// Loads a scene. A free-play scene ("fp_…") gets the choices that the menu hands over: the task, the
     /// difficulty and a train that the catalogue offers for that task (the first, unless one is named), with
-    /// its power type and the level's season; a mission takes none.
+    /// its power type and the season given, or else the level's own; a mission takes none.
     /// </summary>
-    public void Load(string scene, string? task, int difficulty = 0, string? train = null)
+    public void Load(string scene, string? task, int difficulty = 0, string? train = null, int? season = null)
     {
         if (scene.StartsWith("fp_", StringComparison.OrdinalIgnoreCase))
         {
@@ -119,7 +119,7 @@ public sealed class Session
             choice.difficulty = difficulty;
             choice.train = chosen.name;
             choice.train_power_type = chosen.powertype;
-            choice.season = level.default_season;
+            choice.season = season ?? level.default_season;
             Game.KeepAcrossLoad(link);
         }
         else if (task != null)

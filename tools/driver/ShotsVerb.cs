@@ -8,7 +8,8 @@ namespace Headshunt.Driver;
 /// `shots --out DIR`: pictures of the real window, drawn by the built desktop game under the current display:
 /// the console at 4:3, 16:9 and 21:9 with each of its panels and dialogs open, every menu panel in every
 /// language, and the free and Chinese editions' own screens. Each picture's texts are checked as drawn: a
-/// text that does not fit its box, reaches off the screen or has a character the font lacks is reported.
+/// text that does not fit its box, reaches off the screen or has a character the font lacks is reported. Beside
+/// them, the free-play levels' world is drawn in this process (<see cref="WorldShots"/>).
 /// </summary>
 public static class ShotsVerb
 {
@@ -125,7 +126,7 @@ public static class ShotsVerb
         var data = Session.DataOption();
         var command = new Command(
             "shots",
-            "Takes pictures of the console, the menus and the editions' screens in the real window and checks their texts."
+            "Takes pictures of the console, the menus, the editions' screens and the levels' world in the real window and checks their texts."
         )
         {
             output,
@@ -152,7 +153,11 @@ public static class ShotsVerb
     static int Run(string output, string? only, int frames, int jobs, string? game, string data, TextWriter log)
     {
         var shots = All().Where(s => only == null || s.Name.Contains(only, StringComparison.Ordinal)).ToList();
-        if (shots.Count > 0 && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        var world = WorldShots
+            .All()
+            .Where(s => only == null || s.Name.Contains(only, StringComparison.Ordinal))
+            .ToList();
+        if (shots.Count + world.Count > 0 && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
             Console.Error.WriteLine("shots: no DISPLAY: the pictures need a window");
             return 2;
@@ -197,11 +202,12 @@ public static class ShotsVerb
         {
             scratch.Delete(recursive: true);
         }
+        failed += WorldShots.Take(world, Path.GetFullPath(output), data, log);
         int sheets = Sheets(output, only, log);
         if (sheets < 0)
             failed++;
         log.WriteLine(
-            $"result={(failed == 0 && faults == 0 ? "ok" : "faults")} shots={shots.Count} sheets={Math.Max(sheets, 0)} failed={failed} text_faults={faults}"
+            $"result={(failed == 0 && faults == 0 ? "ok" : "faults")} shots={shots.Count} world={world.Count} sheets={Math.Max(sheets, 0)} failed={failed} text_faults={faults}"
         );
         return failed == 0 && faults == 0 ? 0 : 1;
     }

@@ -7,7 +7,7 @@ namespace Headshunt.Driver.Play;
 /// Pictures of a scripted play as its window would show it: the desktop renderer draws the play's own game into a
 /// hidden window at 1280x720, with every model loaded before the picture is taken.
 /// </summary>
-sealed class PlayPictures : IDisposable
+public sealed class PlayPictures : IDisposable
 {
     const int Width = 1280,
         Height = 720;
@@ -63,14 +63,21 @@ sealed class PlayPictures : IDisposable
     }
 
     /// <summary>Draws the game as it stands and stores the picture, numbered in order and named by the play clock.</summary>
-    public void Take(float clock)
+    public void Take(float clock) => Take($"{++_count:000}_{Narrator.Clock(clock)}s.png");
+
+    /// <summary>Draws the game as it stands and stores the picture under the name given; false if it could not.</summary>
+    public bool Take(string name)
     {
         _renderer.Draw(Width, Height);
         var pixels = _renderer.ReadFrame(out int w, out int h);
-        string name = $"{++_count:000}_{Narrator.Clock(clock)}s.png";
-        if (!Screenshot.SavePng(Path.Combine(_folder, name), pixels, w, h))
-            _output.WriteLine($"--shots: could not store {name}");
+        if (Screenshot.SavePng(Path.Combine(_folder, name), pixels, w, h))
+            return true;
+        _output.WriteLine($"--shots: could not store {name}");
+        return false;
     }
+
+    /// <summary>Draws a frame and throws it away, so that what the next picture shows is loaded and settled.</summary>
+    public void Warm() => _renderer.Draw(Width, Height);
 
     public void Dispose()
     {
