@@ -305,11 +305,10 @@ public static class Trees
                     // Bare twigs carry rime and snow, so a leafless crown reads as a light, speckled haze rather
                     // than a dark blob; conifers keep their green under caps of snow.
                     bool conifer = col == 1;
-                    colour = conifer
-                        ? (n > 0.62f ? Paint.Mix(a, Paint.Hex("#e4e9ee"), 0.8f) : a)
-                        : n > 0.5f
-                            ? Paint.Mix(a, Paint.Hex("#eef1f4"), 0.7f)
-                            : Paint.Mix(a, Paint.Hex("#6a6058"), 0.15f + 0.4f * n);
+                    colour =
+                        conifer ? (n > 0.62f ? Paint.Mix(a, Paint.Hex("#e4e9ee"), 0.8f) : a)
+                        : n > 0.5f ? Paint.Mix(a, Paint.Hex("#eef1f4"), 0.7f)
+                        : Paint.Mix(a, Paint.Hex("#6a6058"), 0.15f + 0.4f * n);
                 }
                 bmp.SetPixel(col * cs + x, row * cs + y, colour);
             }
