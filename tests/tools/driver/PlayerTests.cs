@@ -61,18 +61,13 @@ public class PlayerTests(MissionOneData data, ITestOutputHelper log) : IClassFix
     public void The_player_runs_from_the_first_stop_of_mission_1_to_the_second_and_stands_inside_its_track_by_keys_alone()
     {
         Assert.Empty(data.Faults);
-        var session = new Session(data.Folder, seed: 1);
-        var lines = new StringWriter();
-        var narrator = new Narrator(lines);
-        var player = new Player(session.Game, session.Hands, narrator.Say);
-        session.Load("mission_1");
+        var play = new ScriptedPlay(data.Folder, "mission_1");
+        var (session, player) = (play.Session, play.Player);
         bool stood = false;
         var firstStop = (station: -1, path: -1);
         for (int frame = 0; frame < 60 * 150 && !stood; frame++)
         {
-            player.Act();
-            session.Step();
-            narrator.Look();
+            play.Frame();
             if (!player.Ready)
                 continue;
             var c = controls.CTRL;
@@ -83,7 +78,7 @@ public class PlayerTests(MissionOneData data, ITestOutputHelper log) : IClassFix
                 && PathAnalizer.PA.check_train_is_on_station()
                 && PathAnalizer.PA.check_train_is_near_right_station(t.station, t.path);
         }
-        log.WriteLine(lines.ToString());
+        log.WriteLine(play.Lines.ToString());
         Assert.True(stood, $"the train never stood on station {firstStop.station} track {firstStop.path}");
         Assert.Null(player.Trouble);
         Assert.Empty(session.Game.Errors.Reports);

@@ -25,13 +25,10 @@ public class RestartInPlaceTests(MissionOneData data, ITestOutputHelper log) : I
         string how
     )
     {
-        data.WriteTargets(mission);
-        var session = new Session(data.Folder, seed: 1);
-        var lines = new StringWriter();
-        var narrator = new Narrator(lines);
-        var player = new Player(session.Game, session.Hands, narrator.Say) { Ram = how.StartsWith("crashed") };
-        session.Load($"mission_{mission}");
-        Assert.True(session.WaitForLevel() >= 0, $"mission {mission} did not load");
+        var play = ScriptedPlay.Mission(data, mission);
+        var session = play.Session;
+        var player = play.Player;
+        player.Ram = how.StartsWith("crashed");
         session.Run(Settle);
         var start = Snapshot();
         var driven = controls.CTRL.train;
@@ -42,16 +39,14 @@ public class RestartInPlaceTests(MissionOneData data, ITestOutputHelper log) : I
         bool moved = false;
         for (int frame = 0; frame < 60 * 900 && !moved; frame++)
         {
-            player.Act();
-            session.Step();
-            narrator.Look();
+            play.Frame();
             var c = controls.CTRL;
             moved =
                 player.Ram ? c.train.train_collided
                 : how.StartsWith("took") ? c.train != driven
                 : c.currentTarget >= 1 && c.train.connect_status;
         }
-        log.WriteLine(lines.ToString());
+        log.WriteLine(play.Lines.ToString());
         Assert.True(moved, $"mission {mission} never got {how}");
         session.Hands.ReleaseAll();
         if (!player.Ram)
@@ -71,10 +66,7 @@ public class RestartInPlaceTests(MissionOneData data, ITestOutputHelper log) : I
         if (!player.Ram)
         {
             session.Run(0.5f);
-            Assert.Equal(
-                LocalDictionary.Get("restart_question"),
-                session.Game.Find("Text_Message")?.GetComponent<UiText>()?.Text
-            );
+            Assert.Equal(LocalDictionary.Get("restart_question"), play.Dialog);
             // A dialog button answers when the finger is lifted, a frame after it went down.
             Tap("Button_1");
             session.Step();

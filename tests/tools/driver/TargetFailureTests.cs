@@ -14,42 +14,6 @@ namespace Headshunt.Tests.Tools.Driver;
 [Collection("bake")]
 public class TargetFailureTests(MissionOneData data, ITestOutputHelper log) : IClassFixture<MissionOneData>
 {
-    sealed class Trial
-    {
-        public readonly Session Session;
-        public readonly Player Player;
-        public readonly StringWriter Lines = new();
-        readonly Narrator _narrator;
-
-        public Trial(MissionOneData data, int mission)
-        {
-            data.WriteTargets(mission);
-            Session = new Session(data.Folder, seed: 1);
-            _narrator = new Narrator(Lines);
-            Player = new Player(Session.Game, Session.Hands, _narrator.Say);
-            Session.Load($"mission_{mission}");
-            Assert.True(Session.WaitForLevel() >= 0, $"mission {mission} did not load");
-        }
-
-        /// <summary>Plays frame by frame until the condition holds or the play has ended; false when time ran out.</summary>
-        public bool Until(Func<controls, bool> done, float seconds, bool byPlayer = true)
-        {
-            var c = controls.CTRL;
-            for (int frame = 0; frame < seconds * 60f; frame++)
-            {
-                if (done(c) || c.play_ended)
-                    return done(c);
-                if (byPlayer)
-                    Player.Act();
-                Session.Step();
-                _narrator.Look();
-            }
-            return done(c);
-        }
-
-        public string? Dialog => Session.Game.Find("Text_Message")?.GetComponent<UiText>()?.Text;
-    }
-
     [Theory]
     // Mission 2's first stop: arrive with open doors by 30 s, leave between 20 s and 60 s.
     [InlineData("never opens the doors", 30f, 32f)]
@@ -61,7 +25,7 @@ public class TargetFailureTests(MissionOneData data, ITestOutputHelper log) : IC
         float latest
     )
     {
-        var play = new Trial(data, 2);
+        var play = ScriptedPlay.Mission(data, 2);
         var c = controls.CTRL;
         var first = c.targets[0];
         Assert.Equal(
@@ -91,7 +55,7 @@ public class TargetFailureTests(MissionOneData data, ITestOutputHelper log) : IC
     [Fact]
     public void The_race_is_lost_when_the_express_has_stopped_at_a_station_before_the_last_boarding()
     {
-        var play = new Trial(data, 4);
+        var play = ScriptedPlay.Mission(data, 4);
         var c = controls.CTRL;
         Assert.Equal(TargetType.ObservedTrain, c.targets[0].type);
         var express = c.targets[0].gameobject!.GetComponent<DummyTrain>()!;
@@ -115,7 +79,7 @@ public class TargetFailureTests(MissionOneData data, ITestOutputHelper log) : IC
     [Fact]
     public void Wrecking_the_wagons_to_couple_loses_the_mission_again_after_a_restart_in_place()
     {
-        var play = new Trial(data, 3);
+        var play = ScriptedPlay.Mission(data, 3);
         play.Player.Ram = true;
         var c = controls.CTRL;
         foreach (var start in new[] { "the start", "the restart" })
@@ -142,7 +106,7 @@ public class TargetFailureTests(MissionOneData data, ITestOutputHelper log) : IC
     [Fact]
     public void The_speed_record_is_lost_when_its_time_limit_passes_and_not_before()
     {
-        var play = new Trial(data, 8);
+        var play = ScriptedPlay.Mission(data, 8);
         var c = controls.CTRL;
         var record = c.targets[0];
         Assert.Equal(TargetType.Speed, record.type);
