@@ -222,15 +222,19 @@ public static class PlayScene
         stripe.LocalPosition = new Vector3(0f, 0.35f, 0f);
         stripe.AddComponent<MeshRenderer>(r =>
         {
-            r.Shape = Shapes.GroundQuad;
-            r.Material = new Material(Shaders.Transparent) { Color = amber, Texture = "textures/ui/target_stripe" };
+            r.Shape = Shapes.CornerQuad;
+            r.Material = new Material(Shaders.Transparent)
+            {
+                Color = amber.WithAlpha(1f),
+                Texture = "textures/ui/target_stripe",
+            };
         });
         var onMap = g.Create("plane_minimap", stripe);
         onMap.Layer = MapLayer;
         onMap.LocalPosition = new Vector3(0f, 2f, 0f);
         onMap.AddComponent<MeshRenderer>(r =>
         {
-            r.Shape = Shapes.GroundQuad;
+            r.Shape = Shapes.CornerQuad;
             r.Material = new Material(Shaders.Unlit) { Color = amber };
         });
         stripe.AddComponent<Signal_Line>();

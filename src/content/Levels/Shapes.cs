@@ -6,6 +6,12 @@ public static class Shapes
     /// <summary>A flat square of side 1 on the ground plane, centred, facing up.</summary>
     public static readonly Mesh GroundQuad = Quad();
 
+    /// <summary>
+    /// A flat square of side 1 on the ground plane with one corner at the origin, spanning +x and +z: scaled, it
+    /// reaches from the point where it is placed, as the target-station marker needs.
+    /// </summary>
+    public static readonly Mesh CornerQuad = Quad(corner: true);
+
     /// <summary>A unit cube centred on the origin.</summary>
     public static readonly Mesh Cube = Box(Vector3.One);
 
@@ -23,14 +29,18 @@ public static class Shapes
     /// </summary>
     public static readonly Mesh NorthUpQuad = Quad(northUp: true);
 
-    static Mesh Quad(bool northUp = false) =>
-        new()
+    static Mesh Quad(bool northUp = false, bool corner = false)
+    {
+        float lo = corner ? 0f : -0.5f,
+            hi = lo + 1f;
+        return new()
         {
-            Positions = [new(-0.5f, 0, -0.5f), new(0.5f, 0, -0.5f), new(0.5f, 0, 0.5f), new(-0.5f, 0, 0.5f)],
+            Positions = [new(lo, 0, lo), new(hi, 0, lo), new(hi, 0, hi), new(lo, 0, hi)],
             Normals = [Vector3.UnitY, Vector3.UnitY, Vector3.UnitY, Vector3.UnitY],
             Uvs = northUp ? [new(0, 1), new(1, 1), new(1, 0), new(0, 0)] : [new(0, 0), new(1, 0), new(1, 1), new(0, 1)],
             Triangles = [0, 2, 1, 0, 3, 2],
         };
+    }
 
     public static Mesh Box(Vector3 size)
     {

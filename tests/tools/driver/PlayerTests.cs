@@ -87,6 +87,28 @@ public class PlayerTests(MissionOneData data, ITestOutputHelper log) : IClassFix
     }
 
     [Fact]
+    public void The_target_marker_lies_on_the_zone_of_the_next_stop_and_its_strip_scrolls()
+    {
+        Assert.Empty(data.Faults);
+        var play = new ScriptedPlay(data.Folder, "mission_1");
+        Assert.True(play.Session.WaitForLevel() >= 0);
+        var pa = PathAnalizer.PA;
+        Assert.True(play.Until(_ => pa.signalline?.opacity >= 1f, 10f, byPlayer: false), "the strip never faded in");
+        play.Frame(byPlayer: false);
+        var stripe = pa.signalline!.Object;
+        var r = stripe.GetComponent<MeshRenderer>()!;
+        var corners = r.Shape!.Positions.Select(p => System.Numerics.Vector3.Transform(p, stripe.WorldMatrix))
+            .ToArray();
+        var drawn = corners.Aggregate(System.Numerics.Vector3.Zero, (a, b) => a + b) / corners.Length;
+        var zone = pa.target_pos_for_signal_arrow;
+        Assert.True(
+            MathF.Abs(drawn.X - zone.X) < 0.5f && MathF.Abs(drawn.Z - zone.Z) < 0.5f,
+            $"the strip is drawn around {drawn}, the zone's middle is {zone}"
+        );
+        Assert.NotEqual(0f, r.Material.GetFloat("_MainTex_OffsetY"));
+    }
+
+    [Fact]
     public void A_minute_of_random_play_on_mission_1_breaks_no_invariant_and_reports_no_error()
     {
         var output = new StringWriter();

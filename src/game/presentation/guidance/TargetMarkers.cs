@@ -29,7 +29,8 @@ public sealed partial class Signal_Line : Component
         tile = new Vector2(tile.X, 0.01f * (parent?.LocalScale.Z ?? 100f));
         if (mat != null)
         {
-            mat.SetFloat("_OffsetY", offset.Y);
+            mat.SetFloat("_MainTex_OffsetX", offset.X);
+            mat.SetFloat("_MainTex_OffsetY", offset.Y);
             mat.Tiling = tile;
             mat.SetFloat(opacityID, opacity * 0.5f);
         }

@@ -295,10 +295,25 @@ public static class Icons
                     c.DrawRoundRect(new SKRect(8, 8, 92, 92), 16, 16, glow);
                 break;
             case "target_stripe":
-                // The marked stretch of track: solid side bands and diagonal hatching, tinted by the material.
-                p.Rect(0, 6, 100, 16, 0, fill: true).Rect(0, 84, 100, 94, 0, fill: true);
-                for (int x = -100; x < 100; x += 25)
-                    p.FillPoly(x, 84, x + 12, 84, x + 100, 16, x + 88, 16);
+                // The marked stretch of track, tinted by the material: soft bands down the picture, which scroll
+                // so that the marker pulses, and solid bars across both ends of the part of it that is shown.
+                using (
+                    var bands = new SKPaint
+                    {
+                        Shader = SKShader.CreateLinearGradient(
+                            new SKPoint(0, 0),
+                            new SKPoint(0, 25),
+                            [
+                                new SKColor(255, 255, 255, 150),
+                                new SKColor(255, 255, 255, 255),
+                                new SKColor(255, 255, 255, 150),
+                            ],
+                            SKShaderTileMode.Repeat
+                        ),
+                    }
+                )
+                    c.DrawRect(new SKRect(0, 0, 100, 100), bands);
+                p.Rect(2, 0, 7, 100, 0, fill: true).Rect(90, 0, 97, 100, 0, fill: true);
                 break;
             case "lock":
                 // A padlock: the shackle over the body.
