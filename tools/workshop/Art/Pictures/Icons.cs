@@ -296,7 +296,8 @@ public static class Icons
                 break;
             case "target_stripe":
                 // The marked stretch of track, tinted by the material: soft bands down the picture, which scroll
-                // so that the marker pulses, and solid bars across both ends of the part of it that is shown.
+                // so that the marker pulses, and solid bars across both ends of the part of it that is shown (the
+                // material shows 0.02 to 0.97 of its width).
                 using (
                     var bands = new SKPaint
                     {
@@ -312,8 +313,12 @@ public static class Icons
                         ),
                     }
                 )
-                    c.DrawRect(new SKRect(0, 0, 100, 100), bands);
-                p.Rect(2, 0, 7, 100, 0, fill: true).Rect(90, 0, 97, 100, 0, fill: true);
+                    c.DrawRect(new SKRect(2, 0, 97, 100), bands);
+                using (var bar = Paint.Fill(white))
+                {
+                    c.DrawRect(new SKRect(2, 0, 7, 100), bar);
+                    c.DrawRect(new SKRect(90, 0, 97, 100), bar);
+                }
                 break;
             case "lock":
                 // A padlock: the shackle over the body.
