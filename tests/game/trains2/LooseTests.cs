@@ -8,6 +8,29 @@ namespace Headshunt.Tests.Railway.Trains2;
 public class LooseTests
 {
     [Fact]
+    public void Wagons_standing_in_a_block_that_the_driven_train_leaves_hold_it_from_that_very_step()
+    {
+        var y = new Yard(Layouts.Signalled(out var line).ToString());
+        var pa = y.pa;
+        var mt = y.Driven(line[265], 1, [Loco]);
+        // A pair stands behind the locomotive in the block between the signals at 250 and 270.
+        var ft = y.Loose(line[260], 1, [Car, Car], 10000);
+        int block = pa.points_block[line[258]];
+        Assert.Equal(block, pa.points_block[line[265]]);
+        // The locomotive's bogies mark the block as its own while it is there, and it drives off past the signal.
+        for (int i = 0; i < 5000 && pa.blocks[block] == mt.train_id; i++)
+        {
+            Geometry.Cruise(mt, 8f);
+            y.Steps(1);
+        }
+        Assert.NotEqual(block, pa.points_block[mt.follower.TailPoint]);
+        // Within the step in which the locomotive let the block go, the wagons hold it: a train waiting at the
+        // signal finds it taken, and does not run into them.
+        Assert.Equal(ft.train_id, pa.blocks[block]);
+        Assert.True(pa.checkoccupation_and_reservation(line[251], 99));
+    }
+
+    [Fact]
     public void A_loose_pair_hit_by_the_driven_train_rolls_on_and_comes_to_rest_by_itself()
     {
         var y = new Yard(Layouts.LongStraight(out var line).ToString());

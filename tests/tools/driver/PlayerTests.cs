@@ -175,10 +175,14 @@ public class PlayerTests(MissionOneData data, ITestOutputHelper log) : IClassFix
     }
 
     [Theory]
-    [InlineData(8, 3f, "message_findplacetohighspeed")]
-    [InlineData(6, 15f, "message_trystop")]
+    [InlineData(8, 1, 3f, "message_findplacetohighspeed")]
+    [InlineData(6, 1, 15f, "message_trystop")]
+    // A slower runaway, still short of the turnout to the overtaking track when the train comes up behind it: the
+    // turnout is left as it lies until the runaway is by, so that the runaway keeps to its own track.
+    [InlineData(6, 10, 15f, "message_trystop")]
     public void The_player_wins_the_speed_record_and_catches_the_runaway_by_keys_alone(
         int mission,
+        int seed,
         float minutes,
         string lastHint
     )
@@ -187,7 +191,7 @@ public class PlayerTests(MissionOneData data, ITestOutputHelper log) : IClassFix
         var output = new StringWriter();
         var outcome = PlayVerb.Play(
             data.Folder,
-            new PlayOptions($"mission_{mission}", null, 1, false, minutes * 60f),
+            new PlayOptions($"mission_{mission}", null, seed, false, minutes * 60f),
             output
         );
         log.WriteLine(output.ToString());

@@ -104,6 +104,7 @@ public static class PlayVerb
         int lastTarget = -1;
         var hints = new HintWatch(session.Game, o.Scene);
         var hunt = new TaskCount();
+        var traffic = new TrafficWatch(session.Game, narrator.Say, o.Verbose);
         // Loading runs with the clock stopped: allow it a bounded number of frames.
         for (long frame = 0; frame < 200_000_000; frame++)
         {
@@ -113,6 +114,7 @@ public static class PlayVerb
                 pictures?.Soon();
             pictures?.AfterFrame();
             hints.Look();
+            traffic.Look();
             if (player.Trouble != null && player.Trouble != trouble)
             {
                 trouble = player.Trouble;

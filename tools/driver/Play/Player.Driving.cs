@@ -214,7 +214,7 @@ public sealed partial class Player
         // The console throws a switch whatever stands on it or has booked it: a switch in a block that another
         // train holds or has booked is left until that train has gone, or it would be thrown under that train
         // or in front of it. The train waits short of it meanwhile.
-        if (!ChasingRunaway && SwitchBlockTaken(s))
+        if (!ChasingRunaway && SwitchBlockTaken(s) || ChasingRunaway && !Ram && DivertsRunaway(s))
         {
             _waitAtSwitch = Track.switch_point_number[s];
             return;
@@ -237,10 +237,30 @@ public sealed partial class Player
 
     bool SwitchBlockTaken(int s)
     {
-        int b = Track.switch_block[s];
-        if (b < 0 || b >= Track.blocks.Length)
-            return false;
-        return Other(Track.blocks[b]) || b < Track.blocks_reserve.Length && Other(Track.blocks_reserve[b]);
+        int at = Track.switch_point_number[s];
+        if (
+            BlockTaken(Track.switch_block[s])
+            || at >= 0 && at < Track.points_block.Length && BlockTaken(Track.points_block[at])
+        )
+            return true;
+        // Where the block is held path by path, as over crossovers and through stations, a train that holds or
+        // has booked a path over the switch or onto either of its legs holds the switch too.
+        return PathTaken(at) || PathTaken(Track.switch_targets[s, 0]) || PathTaken(Track.switch_targets[s, 1]);
+
+        bool BlockTaken(int b) =>
+            b >= 0
+            && b < Track.blocks.Length
+            && (Other(Track.blocks[b]) || b < Track.blocks_reserve.Length && Other(Track.blocks_reserve[b]));
+
+        bool PathTaken(int point)
+        {
+            if (point < 0 || point >= Track.points_path.Length)
+                return false;
+            int path = Track.points_path[point];
+            return path >= 0
+                && path < Track.paths.Length
+                && (Other(Track.paths[path]) || path < Track.paths_reserve.Length && Other(Track.paths_reserve[path]));
+        }
 
         // Wagons that stand in the block do not run onto the switch.
         bool Other(int id) =>

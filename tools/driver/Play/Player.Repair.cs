@@ -59,9 +59,15 @@ public sealed partial class Player
             Uncouple(t);
             return;
         }
+        RunToDepot(C.currentTarget * 1000 + 9, "running to a depot track");
+    }
+
+    /// <summary>Runs the train to stand on the nearest depot track.</summary>
+    void RunToDepot(int key, string doing)
+    {
         var depots = DepotTracks();
         var route = WayTo(
-            C.currentTarget * 1000 + 9,
+            key,
             (p, q, _) => p != q && depots.Any(d => InRange(p, d.lo, d.hi) && (q == d.lo || q == d.hi))
         );
         if (TurnRoundIfDue())
@@ -73,7 +79,7 @@ public sealed partial class Player
         }
         int goal = route.Steps[route.GoalIndex].Point;
         var (lo, hi) = depots.First(d => goal == d.lo || goal == d.hi);
-        Doing = "running to a depot track";
+        Doing = doing;
         SetSwitches();
         float head = HeadAlong();
         float stop = StopPoint(route, lo, hi);

@@ -52,9 +52,12 @@ public sealed partial class Player
     bool _keepBehind;
     float _runawayLogAt = -100f;
 
+    /// <summary>The runaway being chased, as last seen.</summary>
+    DummyTrain? _runaway;
+
     void Runaway(Targets t)
     {
-        var r = t.gameobject?.GetComponent<DummyTrain>();
+        var r = _runaway = t.gameobject?.GetComponent<DummyTrain>();
         if (r == null)
         {
             Trouble ??= "no runaway train to catch";
@@ -278,6 +281,21 @@ public sealed partial class Player
                 d = dq;
             }
         }
+    }
+
+    /// <summary>
+    /// Whether throwing a switch would send the runaway another way: the switch faces it on its line, under it or
+    /// still ahead of it, and the train is not leading it there. Thrown, it would put the runaway onto the very
+    /// track that the train means to overtake it by; it is left as it lies until the runaway has passed.
+    /// </summary>
+    bool DivertsRunaway(int s)
+    {
+        if (_runaway is not { } r || !float.IsNaN(GapAhead(r)))
+            return false;
+        int p = Track.switch_point_number[s];
+        if (!_runawayLine.TryGetValue(p, out var at) || at.Increment != Track.switch_dir[s])
+            return false;
+        return at.Along > RunawayHeadAlong(r) - BogieLength(r) - RunawayTailGap;
     }
 
     /// <summary>How far the train's tail is ahead of the runaway's head on its line, in its direction; NaN when it is not.</summary>

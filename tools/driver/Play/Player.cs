@@ -86,6 +86,8 @@ public sealed partial class Player
             return;
         if (LeaveServedStop())
             return;
+        if (Refuel())
+            return;
         switch (t.type)
         {
             case TargetType.TimetableStop:
@@ -177,7 +179,7 @@ public sealed partial class Player
         _redSince = _noWaySince = _wagonsRedSince = float.NaN;
         _waitAtSwitch = -1;
         _givingUp = _task = null;
-        _caught = false;
+        _caught = _refuelling = false;
         _leftWagons.Clear();
         _thrownAt.Clear();
         _nudging = false;

@@ -30,7 +30,7 @@ public sealed partial class MainTrain
             int b = track.points_block[tail];
             if (b != lastblock && b != -1)
             {
-                track.deoccupy_and_switch(lastpoint, train_id, disconnect_action_was_made);
+                ReleaseBlock(lastpoint, disconnect_action_was_made);
                 lastpoint = tail;
                 lastblock = b;
                 disconnect_action_was_made = false;
@@ -43,12 +43,30 @@ public sealed partial class MainTrain
             int b = track.points_block[cur];
             if (b != lastblock && b != -1)
             {
-                track.deoccupy_and_switch(lastpoint, train_id, disconnect_action_was_made);
+                ReleaseBlock(lastpoint, disconnect_action_was_made);
                 lastpoint = cur;
                 lastblock = b;
             }
             DropReservation();
         }
+    }
+
+    /// <summary>
+    /// Frees the block that the consist has left. Loose wagons that still stand in it, such as the wagons just
+    /// uncoupled there, hold it again at once: this consist's bogies had marked the block as its own, and until
+    /// the wagons' next step it would stand free, so that a train waiting at its signal could take it and run
+    /// into them. (A mended fault: the block used to be left free for that step.)
+    /// </summary>
+    void ReleaseBlock(int point, bool keepSwitches)
+    {
+        PathAnalizer track = Track;
+        int b = track.points_block[point];
+        track.deoccupy_and_switch(point, train_id, keepSwitches);
+        if (b < 0)
+            return;
+        foreach (var loose in Game.Objects.FindAll<FreeTrain>())
+            if (loose.Enabled && loose.Real_wagon_count > 0 && loose.CheckTrainIsInBlock(b))
+                loose.hold_block(b);
     }
 
     void DropReservation()

@@ -171,6 +171,23 @@ public sealed partial class FreeTrain
         }
     }
 
+    /// <summary>Holds the points of block <paramref name="block"/> that the consist stands on, from the head back to the tail.</summary>
+    public void hold_block(int block)
+    {
+        PathAnalizer track = Track;
+        PointRing ring = follower.ring;
+        int s = points_passed_cur;
+        for (int n = 0; n < ring.Size; n++)
+        {
+            int p = ring.points_passed[s];
+            if (track.points_block[p] == block)
+                track.occupy(p, train_id);
+            if (s == follower.sec_point)
+                break;
+            s = ring.Before(s);
+        }
+    }
+
     public void show_wagons()
     {
         for (int i = 0; i < Real_wagon_count; i++)
