@@ -9,9 +9,24 @@ public static class Scheme
     /// <summary>Ground shown round the track, in world units.</summary>
     public const float Margin = 300;
 
-    public static byte[] Png(BuiltLevel level, Land land, Ground ground, int size = 2048)
+    /// <summary>
+    /// The ground that the map's picture covers: round the scheme's bounds, as far as the map's view reaches at
+    /// full zoom-out on any screen from 5:4 to 12:5 (the view frames the bounds with 200 to spare), and a little
+    /// more, so that the view never shows the emptiness beyond the picture.
+    /// </summary>
+    public static (Vector2 Min, Vector2 Max) Picture(BuiltLevel level)
     {
         var (min, max) = Bounds(level, Margin);
+        var size = max - min;
+        float HalfHeight(float aspect) => 200 + 0.5f * MathF.Max(size.Y, size.X / aspect);
+        var half = new Vector2(2.4f * HalfHeight(2.4f), HalfHeight(1.25f)) * 1.05f;
+        var mid = (min + max) / 2;
+        return (mid - half, mid + half);
+    }
+
+    public static byte[] Png(BuiltLevel level, Land land, Ground ground, int size = 4096)
+    {
+        var (min, max) = Picture(level);
         float scale = size / MathF.Max(max.X - min.X, max.Y - min.Y);
         var view = new View(min, max, scale);
         using var surface = SKSurface.Create(
