@@ -42,3 +42,29 @@ public class SceneryTests
             );
     }
 }
+
+public class GroundTests
+{
+    [Fact]
+    public void Land_by_a_river_stands_clear_of_the_water_so_its_shore_is_a_clean_line()
+    {
+        var level = LevelBuilder.Build(new Layout("level_9", 0, 0, 0).Straight(900).Bridge("b", 400).Straight(900));
+        var land = new Land(level);
+        var ground = new Ground(level, land);
+        int banks = 0;
+        for (float x = -1500; x <= 1500; x += 7)
+        for (float z = -500; z <= 2500; z += 7)
+        {
+            float bank = land.WaterDistance(x, z);
+            float h = ground.Height(x, z);
+            if (bank < -12)
+                Assert.True(h < land.WaterLevel - 2, $"the bed at ({x}, {z}) is at {h}");
+            else if (bank is > 40 and < 700)
+            {
+                Assert.True(h > land.WaterLevel + 1.4f, $"the land at ({x}, {z}), {bank:0} from the water, is at {h}");
+                banks++;
+            }
+        }
+        Assert.True(banks > 1000);
+    }
+}
