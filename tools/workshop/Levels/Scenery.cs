@@ -12,6 +12,9 @@ public sealed class Scenery
     public const int MaxLines = 15000;
 
     readonly List<string> lines = [];
+
+    /// <summary>Where the villages' houses stand: the woods keep clear of them.</summary>
+    readonly List<Vector2> houses = [];
     public int Count => lines.Count;
 
     public static Scenery Place(BuiltLevel level, Land land, Ground ground, IEnumerable<(int X, int Z)> trackTiles)
@@ -104,8 +107,14 @@ public sealed class Scenery
                 Add("scenery/yard_office", outer + right * 9 - along * (length * 0.3f), -right);
                 for (float u = -length / 2; u <= length / 2; u += 60)
                     Add("scenery/yard_lamp", outer + right * 1.5f + along * u, along);
+                // Stacks of their own heights, not four copies in a line.
                 for (int i = 0; i < 4; i++)
-                    Add("scenery/stack", outer + right * (26 + 6 * i) - along * (length * 0.3f - 12 * i), along);
+                    Add(
+                        "scenery/stack",
+                        outer + right * (26 + 6 * i) - along * (length * 0.3f - 12 * i),
+                        along,
+                        new Vector3(1, 0.75f + 0.15f * ((i * 3 + st.Number) % 4), 1)
+                    );
                 continue;
             }
             // How far each track lies to the right of the first one.
@@ -172,10 +181,17 @@ public sealed class Scenery
                 {
                     if (rng.Value < 0.25f)
                         continue;
-                    var at = lane[i] + d * rng.Range(0, 40) + side * s * rng.Range(12, 18);
+                    var at = lane[i] + d * rng.Range(0, 40) + side * s * rng.Range(12, 22);
                     if (land.WaterDistance(at.X, at.Z) < 30)
                         continue;
-                    Add(rng.Value < 0.3f ? "scenery/house_large" : "scenery/house", Lift(at, ground), -side * s);
+                    string name = rng.Value < 0.3f ? "scenery/house_large" : "scenery/house";
+                    // Each house turned a little off the lane and built a little larger or smaller, so that a street
+                    // of the same few models does not read as copies stood in a row.
+                    float turn = rng.Range(-0.35f, 0.35f);
+                    var facing = -side * s * MathF.Cos(turn) + d * MathF.Sin(turn);
+                    float size = rng.Range(0.85f, 1.2f);
+                    Add(name, Lift(at, ground), facing, new Vector3(size, rng.Range(0.9f, 1.15f) * size, size));
+                    houses.Add(new Vector2(at.X, at.Z));
                 }
             }
     }
@@ -309,13 +325,18 @@ public sealed class Scenery
                 continue;
             if (land.WaterDistance(x, z) < 30 || land.LaneDistance(x, z) < 25)
                 continue;
+            if (houses.Exists(h => Vector2.DistanceSquared(h, new Vector2(x, z)) < 35 * 35))
+                continue;
+            // Groves and single trees mixed, each turned its own way and stretched on its own, so that the few
+            // grove models never show as the same clump twice.
             float size = rng.Range(0.7f, 1.5f);
-            string kind = rng.Value < 0.7f ? "tree!scenery/grove" : "tree!scenery/tree";
+            string kind = rng.Value < 0.65f ? "tree!scenery/grove" : "tree!scenery/tree";
+            float yaw = rng.Range(0, MathF.Tau);
             Add(
                 kind,
                 Lift(new Vector3(x, 0, z), ground),
-                new Vector3(MathF.Sin(x), 0, MathF.Cos(x)),
-                new Vector3(size, size, size)
+                new Vector3(MathF.Sin(yaw), 0, MathF.Cos(yaw)),
+                new Vector3(size * rng.Range(0.8f, 1.25f), size * rng.Range(0.8f, 1.3f), size * rng.Range(0.8f, 1.25f))
             );
             groves--;
         }

@@ -138,21 +138,31 @@ public static class Scheme
     /// <summary>Soft hill shading under the track, lit from the north-west.</summary>
     static void Relief(SKCanvas canvas, Ground ground, Vector2 min, Vector2 max, float scale, int w, int h)
     {
-        // Coarse cells on the big scheme; fine ones on a small picture, which shows the ground closer.
+        // Coarse cells on the big scheme; fine ones on a small picture, which shows the ground closer. The cells
+        // are drawn blended into one another, so that a narrow slope shows as a soft line, not a row of squares.
         int step = w >= 1500 ? 6 : 2;
-        using var paint = new SKPaint();
-        for (int py = 0; py < h; py += step)
-        for (int px = 0; px < w; px += step)
+        int cw = w / step + 2,
+            ch = h / step + 2;
+        using var cells = new SKBitmap(cw, ch, SKColorType.Rgba8888, SKAlphaType.Opaque);
+        for (int cy = 0; cy < ch; cy++)
+        for (int cx = 0; cx < cw; cx++)
         {
-            float x = min.X + px / scale,
-                z = max.Y - py / scale;
+            float x = min.X + cx * step / scale,
+                z = max.Y - cy * step / scale;
             float e = 4 / scale;
             float hx = ground.Height(x + e, z) - ground.Height(x - e, z);
             float hz = ground.Height(x, z + e) - ground.Height(x, z - e);
             float light = Math.Clamp(0.94f + (-hx + hz) / (2 * e) * 1.2f, 0.72f, 1.06f);
-            paint.Color = new SKColor((byte)(0xE0 * light), (byte)(0xE4 * light), (byte)(0xCC * light));
-            canvas.DrawRect(px, py, step, step, paint);
+            cells.SetPixel(cx, cy, new SKColor((byte)(0xE0 * light), (byte)(0xE4 * light), (byte)(0xCC * light)));
         }
+        using var image = SKImage.FromBitmap(cells);
+        // Cell centres land on the pixels that they were measured at.
+        float half = step / 2f;
+        canvas.DrawImage(
+            image,
+            new SKRect(-half, -half, cw * step - half, ch * step - half),
+            new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None)
+        );
     }
 
     public static (Vector2 Min, Vector2 Max) Bounds(BuiltLevel level, float margin)

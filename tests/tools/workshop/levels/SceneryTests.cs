@@ -43,6 +43,34 @@ public class SceneryTests
     }
 }
 
+public class SceneryVarietyTests
+{
+    [Fact]
+    public void Houses_and_woods_are_each_turned_and_sized_their_own_way()
+    {
+        var level = LevelBuilder.Build(LevelBuilderTests.Small());
+        var world = WorldCheck.World.Lay(level);
+        foreach (
+            var names in new[] { new[] { "scenery/house", "scenery/house_large" }, new[] { "tree!scenery/grove" } }
+        )
+        {
+            var placed = world.Objects.Where(o => names.Contains(o.Name)).ToList();
+            Assert.True(placed.Count >= 4, $"{names[0]}: {placed.Count}");
+            // No two stand as copies of one another: the same turn and the same size.
+            Assert.Equal(placed.Count, placed.Select(o => (o.Rotation, o.Scale)).Distinct().Count());
+            // Nor do most share a facing, as a row along a street or a grid would.
+            int commonest = placed.GroupBy(o => MathF.Round(Angle(o.Rotation) / 5)).Max(g => g.Count());
+            Assert.True(commonest * 3 <= placed.Count, $"{names[0]}: {commonest} of {placed.Count} face one way");
+        }
+    }
+
+    static float Angle(Quaternion q)
+    {
+        var f = Vector3.Transform(Vector3.UnitZ, q);
+        return MathF.Atan2(f.X, f.Z) * 180 / MathF.PI;
+    }
+}
+
 public class GroundTests
 {
     [Fact]
