@@ -314,11 +314,11 @@ public static class InterfaceTemplate
         map.Image(Rgba.Clear);
         // The map covers the console's map button: its own, in the same place and on the same key, closes it.
         Button(g, map, "Image_MAP_OFF", "map", TopRight, new(-(Edge + Small + Gap), -Edge), Small, "M");
-        // Under the readouts board and its progress bar, which stay over the map.
+        // Where the readouts board and its progress bar stand, which hide while the map is open.
         var follow = Rect(g, "Image_FOLLOW_TRAIN", map, TopLeft, new(Edge, -(Edge + 142)), new(Small, Small));
         follow.Image(Glass, "textures/ui/follow_train", corner: Small * 0.22f);
         Lamp(g, follow, "Image_FOLLOW_TRAIN_lamp", LampOn);
-        // Both stand above the speed gauge, which stays over the map.
+        // Both stand where the speed gauge's place is, above it.
         // On a dark band, so that it reads over the light map.
         var zoom = Rect(g, "Text_USE_ZOOM", map, Bottom, new(0, Edge + 160), new(780, 44));
         zoom.Image(Glass, corner: 12f, touch: false);

@@ -22,25 +22,29 @@ public static class SchemeTemplates
     {
         var o = g.Create(name);
         o.Layer = PlayScene.MapLayer;
-        // The bounds file holds min x : max x : min z : max z of the picture in world units; a data folder
-        // baked without the level's map has no picture to show.
+        // The bounds file holds min x : max x : min z : max z of the scheme in world units, then the same four
+        // of the ground that the picture covers round it; a data folder baked without the level's map has no
+        // picture to show.
         if (g.Resources.Text(name) is not { } text)
             return o;
         var f = text.Trim().Split(':');
-        if (
-            f.Length != 4
-            || !Num.TryF(f[0], out float x0)
-            || !Num.TryF(f[1], out float x1)
-            || !Num.TryF(f[2], out float z0)
-            || !Num.TryF(f[3], out float z1)
-            || x1 <= x0
-            || z1 <= z0
-        )
-            throw new LevelDataException(name, 1, "expected min x:max x:min z:max z");
+        var v = new float[f.Length];
+        bool ok = f.Length is 4 or 8;
+        for (int i = 0; ok && i < f.Length; i++)
+            ok = Num.TryF(f[i], out v[i]);
+        if (!ok || v[1] <= v[0] || v[3] <= v[2] || (f.Length == 8 && (v[5] <= v[4] || v[7] <= v[6])))
+            throw new LevelDataException(name, 1, "expected min x:max x:min z:max z, then those of the picture");
+        int p = f.Length == 8 ? 4 : 0;
+        float x0 = v[p],
+            x1 = v[p + 1],
+            z0 = v[p + 2],
+            z1 = v[p + 3];
         o.AddComponent<SchemeBounds>(b =>
         {
-            b.Min = new Vector3(x0, 0f, z0);
-            b.Max = new Vector3(x1, 0f, z1);
+            b.Min = new Vector3(v[0], 0f, v[2]);
+            b.Max = new Vector3(v[1], 0f, v[3]);
+            b.PictureMin = new Vector3(x0, 0f, z0);
+            b.PictureMax = new Vector3(x1, 0f, z1);
         });
         var picture = g.Create("Picture", o);
         picture.Layer = PlayScene.MapLayer;

@@ -18,7 +18,7 @@ public static class SceneryTemplates
     /// <summary>Each name that the level builder places, and the models it may be drawn with.</summary>
     static readonly (string name, string material, string[] models)[] Pieces =
     [
-        ("scenery/grove", "trees", ["grove_mixed", "grove_pine"]),
+        ("scenery/grove", "trees", ["grove_mixed", "grove_pine", "grove_mixed_2", "grove_pine_2", "grove_mixed_3"]),
         ("scenery/tree", "trees", ["tree_birch", "tree_oak", "tree_pine", "tree_poplar", "tree_spruce", "bush"]),
         ("scenery/mast", "", ["mast"]),
         ("scenery/fence", "", ["fence"]),

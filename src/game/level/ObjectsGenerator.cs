@@ -253,6 +253,8 @@ public sealed partial class ObjectsGenerator : Component
         var renderer = o.GetComponentInChildren<MeshRenderer>(includeHidden: true);
         if (renderer != null && trees != null && Material_sufix != "" && renderer.Material.Name == "trees")
             renderer.Material = trees;
+        if (renderer != null && Material_sufix == "_winter")
+            Snowed(o, renderer);
         if (shadowId != null && renderer != null)
         {
             string textureName;
@@ -277,6 +279,28 @@ public sealed partial class ObjectsGenerator : Component
             });
         }
         return true;
+    }
+
+    readonly Dictionary<string, string> _winterModels = [];
+
+    /// <summary>The model's snowed version ("models/NAME_winter.glb") where the data has one, else the model.</summary>
+    string WinterModel(string model)
+    {
+        if (_winterModels.TryGetValue(model, out var winter))
+            return winter;
+        string candidate = model.EndsWith(".glb", StringComparison.Ordinal) ? model[..^4] + "_winter.glb" : model;
+        winter = candidate != model && Game.Resources.Exists(candidate) ? candidate : model;
+        _winterModels[model] = winter;
+        return winter;
+    }
+
+    /// <summary>In winter, roofs and platforms carry snow: the piece and its choice of models are the snowed ones.</summary>
+    void Snowed(SceneObject o, MeshRenderer renderer)
+    {
+        if (renderer.Mesh is { } mesh)
+            renderer.Mesh = WinterModel(mesh);
+        if (o.GetComponentInChildren<SceneryVariant>(includeHidden: true) is { } variant)
+            variant.models = Array.ConvertAll(variant.models, WinterModel);
     }
 
     static readonly string[] TerrainSlots = ["_MainTex", "_MainTexG", "_MainTexB", "_MainTexA"];

@@ -137,9 +137,13 @@ public static class Baker
         }
         // Where the scheme picture lies in the world, so that the minimap can put the trains on it.
         var (sMin, sMax) = Scheme.Bounds(level, Scheme.Margin);
+        var (pMin, pMax) = Scheme.Picture(level);
         File.WriteAllText(
             Path.Combine(outDir, name + "_scheme.txt"),
-            $"{RawExport.F(sMin.X)}:{RawExport.F(sMax.X)}:{RawExport.F(sMin.Y)}:{RawExport.F(sMax.Y)}\n"
+            string.Join(
+                ":",
+                new[] { sMin.X, sMax.X, sMin.Y, sMax.Y, pMin.X, pMax.X, pMin.Y, pMax.Y }.Select(RawExport.F)
+            ) + "\n"
         );
 
         if (faults.Count == 0)

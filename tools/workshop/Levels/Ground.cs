@@ -21,6 +21,10 @@ public sealed class Ground
     const float Slope = 1.5f;
     const float Reach = 64f;
 
+    /// <summary>How high the land beside water stands above it at the least, and how far out that reaches.</summary>
+    const float BankHeight = 4f,
+        BankReach = Tile * 1.42f + 40f;
+
     readonly Land land;
     readonly Dictionary<(int, int), List<(Vector3 A, Vector3 B, bool Bridge)>> cells = [];
 
@@ -66,8 +70,17 @@ public sealed class Ground
     public float Height(float x, float z)
     {
         float h = Land.Natural(x, z);
-        // The bed runs a little way under the water and rises to the banks over 40 units.
+        // The bed runs a little way under the water and rises to the banks over 40 units. The land beside the water
+        // stands a few units above it: ground that hovered about the water's height would meet it at a glancing
+        // angle, and the waterline would come out a saw of the grid.
         float bank = land.WaterDistance(x, z);
+        // Out to every corner of a tile that holds water the land keeps above it, so that no pond of natural
+        // low ground shows a ragged shore either.
+        if (bank < BankReach)
+        {
+            float floor = land.WaterLevel + Lerp(BankHeight, 1.5f, Smooth((bank - 40) / (BankReach - 40)));
+            h = SmoothMax(h, floor, 3f);
+        }
         if (bank < 40)
             h = Lerp(land.WaterLevel - 2.5f, h, Smooth((bank + 12) / 52));
         foreach (var (a, b, bridge, t, d) in Near(x, z))
@@ -135,13 +148,20 @@ public sealed class Ground
     }
 
     /// <summary>
+    /// Whether a river or a basin's banks may cross a tile. The banks fall steeply to the water, and on the coarse
+    /// grid they would come out as a saw of big facets, so such tiles are laid on the fine grid.
+    /// </summary>
+    public bool HasBanks(int tx, int tz) =>
+        land.WaterDistance((tx + 0.5f) * Tile, (tz + 0.5f) * Tile) < Tile * 0.71f + 40f;
+
+    /// <summary>
     /// The heights at a tile's grid corners, with one more row and column all round for the normals:
     /// heights[i + 1, j + 1] lies at the origin plus (i, j) cells.
     /// </summary>
     (Vector3 Origin, float Cell, int N, float[,] Heights) Sample(int tx, int tz)
     {
         var origin = new Vector3(tx * Tile, 0, tz * Tile);
-        float cell = IsNearTrack(tx, tz) ? Cell : FarCell;
+        float cell = IsNearTrack(tx, tz) || HasBanks(tx, tz) ? Cell : FarCell;
         int n = (int)(Tile / cell);
         var heights = new float[n + 3, n + 3];
         for (int i = -1; i <= n + 1; i++)
@@ -172,7 +192,7 @@ public sealed class Ground
     public MeshData TileMesh(int tx, int tz)
     {
         var (origin, cell, n, heights) = Sample(tx, tz);
-        bool near = cell == Cell;
+        bool near = IsNearTrack(tx, tz);
         var mesh = new MeshData();
         for (int i = 0; i <= n; i++)
         for (int j = 0; j <= n; j++)
@@ -275,4 +295,11 @@ public sealed class Ground
     }
 
     static float Lerp(float a, float b, float t) => a + (b - a) * t;
+
+    /// <summary>The larger of two heights, rounded over where they meet within <paramref name="k"/>.</summary>
+    static float SmoothMax(float a, float b, float k)
+    {
+        float m = Math.Max(k - MathF.Abs(a - b), 0) / k;
+        return MathF.Max(a, b) + m * m * k / 4;
+    }
 }

@@ -201,9 +201,12 @@ internal sealed class TupikFeature(string place) : Feature(place)
 
 internal sealed class BridgeFeature(string place, float length, float reach) : Feature(place)
 {
+    /// <summary>The solid approach at either end of the deck.</summary>
+    public const float Abutment = 30f;
+
     public float Span { get; } = length;
     public float Reach { get; } = reach;
-    public override float Length => Span + 60;
+    public override float Length => Span + 2 * Abutment;
 
     public override string Describe() => $"{Span} {Reach}";
 }

@@ -44,8 +44,12 @@ public static class LevelBuilder
                     break;
             }
         }
+        var decks = layout
+            .Features.OfType<BridgeFeature>()
+            .Select(b => (From: b.Start + BridgeFeature.Abutment, To: b.Start + BridgeFeature.Abutment + b.Span))
+            .ToList();
         foreach (var lane in new[] { outward, back })
-            PlaceOpenLineSignals(lane, closed.Where(c => c.Lane == lane).Select(c => (c.From, c.To)).ToList());
+            PlaceOpenLineSignals(lane, closed.Where(c => c.Lane == lane).Select(c => (c.From, c.To)).ToList(), decks);
 
         LayMainLoop(level, line, outward, back, layout.Features.OfType<BridgeFeature>().ToList());
         var junctionPairs = new List<(int End, int On)>();
@@ -232,7 +236,10 @@ public static class LevelBuilder
     }
 
     /// <summary>Open-line signals, evenly between the places, so that every block is 300 to 600 long.</summary>
-    static void PlaceOpenLineSignals(Lane lane, List<(float From, float To)> closed)
+    /// <summary>How far off a bridge's deck a signal that would fall on it stands: on the abutment or the bank.</summary>
+    const float DeckClearance = 12f;
+
+    static void PlaceOpenLineSignals(Lane lane, List<(float From, float To)> closed, List<(float From, float To)> decks)
     {
         closed.Sort((x, y) => x.From.CompareTo(y.From));
         float at = lane.A;
@@ -247,10 +254,68 @@ public static class LevelBuilder
         stretches.Add((at, lane.B));
         foreach (var (from, to) in stretches)
         {
-            int n = Math.Max(1, (int)MathF.Ceiling((to - from) / Rules.BlockLength));
-            for (int i = 1; i < n; i++)
-                lane.Mark(from + (to - from) * i / n).Signal = true;
+            foreach (var s in OpenLineSignals(from, to, decks))
+                lane.Mark(s).Signal = true;
         }
+    }
+
+    /// <summary>
+    /// The signals between two ends of a stretch of open line, evenly spread into blocks of at most the block
+    /// length. A signal's mast stands beside the track, and on a bridge it would stand on the deck in the trusses'
+    /// way: one that would fall on a deck moves just off one of its ends, and those after it spread evenly over
+    /// the rest; where no such move keeps every block within bounds, the stretch is split into one block more.
+    /// </summary>
+    public static List<float> OpenLineSignals(float from, float to, List<(float From, float To)> decks)
+    {
+        int n0 = Math.Max(1, (int)MathF.Ceiling((to - from) / Rules.BlockLength));
+        List<float>? first = null;
+        for (int n = n0; n <= n0 + 2; n++)
+        {
+            var signals = new List<float>();
+            float last = from;
+            bool moved = false;
+            for (int i = 1; i < n; i++)
+            {
+                int left = n - i;
+                float s = moved ? last + (to - last) / (left + 1) : from + (to - from) * i / n;
+                bool Fits(float c) =>
+                    c - last >= Rules.MinBlockLength
+                    && c - last <= Rules.BlockLength
+                    && to - c >= Rules.MinBlockLength * left
+                    && to - c <= Rules.BlockLength * left;
+                foreach (var (a, b) in decks)
+                    if (s > a - DeckClearance && s < b + DeckClearance)
+                    {
+                        float before = a - DeckClearance,
+                            after = b + DeckClearance;
+                        bool beforeNearer = s - a < b - s;
+                        s =
+                            Fits(before) && (beforeNearer || !Fits(after)) ? before
+                            : Fits(after) ? after
+                            : beforeNearer ? before
+                            : after;
+                        moved = true;
+                    }
+                signals.Add(s);
+                last = s;
+            }
+            first ??= signals;
+            if (BlocksFit(from, to, signals))
+                return signals;
+        }
+        return first!;
+    }
+
+    static bool BlocksFit(float from, float to, List<float> signals)
+    {
+        float last = from;
+        foreach (float s in signals.Append(to))
+        {
+            if (s - last > Rules.BlockLength + 0.5f || (signals.Count > 0 && s - last < Rules.MinBlockLength))
+                return false;
+            last = s;
+        }
+        return true;
     }
 
     static void LayMainLoop(BuiltLevel level, Centreline line, Lane outward, Lane back, List<BridgeFeature> bridges)
@@ -313,7 +378,10 @@ public static class LevelBuilder
                 Drawn = !lane.IsHidden(s, next),
             };
             foreach (var bridge in bridges)
-                if (MathF.Min(s, next) >= bridge.Start + 30 && MathF.Min(s, next) < bridge.Start + 30 + bridge.Span)
+                if (
+                    MathF.Min(s, next) >= bridge.Start + BridgeFeature.Abutment
+                    && MathF.Min(s, next) < bridge.Start + BridgeFeature.Abutment + bridge.Span
+                )
                     point.Bridge = true;
             if (key is { Station: > 0 })
             {

@@ -96,6 +96,9 @@ public static partial class RuleCheck
             var p = pts[i];
             if (p.Direction is < 0 or > 2)
                 Fault(5, $"point {i} has direction {p.Direction}");
+            // The mast stands beside the track: on a deck it would stand between the trusses, in the way.
+            if (p.IsSignal && (p.Bridge || (p.Prev >= 0 && pts[p.Prev].Bridge)))
+                Fault(19, $"signal point {i} lies on a bridge deck");
             if (p.Next >= 0)
             {
                 float gap = (pts[p.Next].Position - p.Position).Length();

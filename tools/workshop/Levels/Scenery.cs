@@ -12,6 +12,9 @@ public sealed class Scenery
     public const int MaxLines = 15000;
 
     readonly List<string> lines = [];
+
+    /// <summary>Where the villages' houses and the quays' warehouses stand: the woods keep clear of them.</summary>
+    readonly List<Vector2> houses = [];
     public int Count => lines.Count;
 
     public static Scenery Place(BuiltLevel level, Land land, Ground ground, IEnumerable<(int X, int Z)> trackTiles)
@@ -104,8 +107,14 @@ public sealed class Scenery
                 Add("scenery/yard_office", outer + right * 9 - along * (length * 0.3f), -right);
                 for (float u = -length / 2; u <= length / 2; u += 60)
                     Add("scenery/yard_lamp", outer + right * 1.5f + along * u, along);
+                // Stacks of their own heights, not four copies in a line.
                 for (int i = 0; i < 4; i++)
-                    Add("scenery/stack", outer + right * (26 + 6 * i) - along * (length * 0.3f - 12 * i), along);
+                    Add(
+                        "scenery/stack",
+                        outer + right * (26 + 6 * i) - along * (length * 0.3f - 12 * i),
+                        along,
+                        new Vector3(1, 0.75f + 0.15f * ((i * 3 + st.Number) % 4), 1)
+                    );
                 continue;
             }
             // How far each track lies to the right of the first one.
@@ -155,8 +164,19 @@ public sealed class Scenery
                 Add("scenery/quay_wall", edge + along * u, along, new Vector3(1, 1, 20));
             for (float u = 30; u < length; u += 70)
                 Add("scenery/harbour_crane", edge + right * 4 + along * u, -right);
-            for (float u = 40; u < length - 40; u += 90)
-                Add("scenery/warehouse", edge + right * (2 * 28 + 30) + along * u, -right);
+            // Warehouses of their own lengths and heights along the quay, not one shed repeated.
+            int k = 0;
+            for (float u = 40; u < length - 40; u += 90, k++)
+            {
+                var at = edge + right * (2 * 28 + 30) + along * u;
+                Add(
+                    "scenery/warehouse",
+                    at,
+                    -right,
+                    new Vector3(0.85f + 0.12f * (k * 3 % 4), 0.85f + 0.1f * (k * 5 % 4), 1 - 0.05f * (k % 3))
+                );
+                houses.Add(new Vector2(at.X, at.Z));
+            }
         }
     }
 
@@ -172,10 +192,17 @@ public sealed class Scenery
                 {
                     if (rng.Value < 0.25f)
                         continue;
-                    var at = lane[i] + d * rng.Range(0, 40) + side * s * rng.Range(12, 18);
+                    var at = lane[i] + d * rng.Range(0, 40) + side * s * rng.Range(12, 22);
                     if (land.WaterDistance(at.X, at.Z) < 30)
                         continue;
-                    Add(rng.Value < 0.3f ? "scenery/house_large" : "scenery/house", Lift(at, ground), -side * s);
+                    string name = rng.Value < 0.3f ? "scenery/house_large" : "scenery/house";
+                    // Each house turned a little off the lane and built a little larger or smaller, so that a street
+                    // of the same few models does not read as copies stood in a row.
+                    float turn = rng.Range(-0.35f, 0.35f);
+                    var facing = -side * s * MathF.Cos(turn) + d * MathF.Sin(turn);
+                    float size = rng.Range(0.85f, 1.2f);
+                    Add(name, Lift(at, ground), facing, new Vector3(size, rng.Range(0.9f, 1.15f) * size, size));
+                    houses.Add(new Vector2(at.X, at.Z));
                 }
             }
     }
@@ -286,6 +313,44 @@ public sealed class Scenery
                 inSight.Add(
                     ((int)MathF.Floor(p.Position.X / SightCell) + dx, (int)MathF.Floor(p.Position.Z / SightCell) + dz)
                 );
+        bool Clear(float x, float z) =>
+            !near.Contains(((int)MathF.Floor(x / 30), (int)MathF.Floor(z / 30)))
+            && land.WaterDistance(x, z) >= 30
+            && land.LaneDistance(x, z) >= 25
+            && !houses.Exists(h => Vector2.DistanceSquared(h, new Vector2(x, z)) < 35 * 35);
+        void Plant(Rng rng, float x, float z)
+        {
+            // Groves and single trees mixed, each turned its own way and stretched on its own, so that the few
+            // grove models never show as the same clump twice.
+            float size = rng.Range(0.7f, 1.5f);
+            string kind = rng.Value < 0.65f ? "tree!scenery/grove" : "tree!scenery/tree";
+            float yaw = rng.Range(0, MathF.Tau);
+            Add(
+                kind,
+                Lift(new Vector3(x, 0, z), ground),
+                new Vector3(MathF.Sin(yaw), 0, MathF.Cos(yaw)),
+                new Vector3(size * rng.Range(0.8f, 1.25f), size * rng.Range(0.8f, 1.3f), size * rng.Range(0.8f, 1.25f))
+            );
+        }
+        // A few trees round every station, where the cameras look first, so that none stands in bare fields.
+        var about = new Rng(level.Name + "/station woods");
+        foreach (var st in level.Stations)
+        {
+            var a = level.Points[st.Tracks[0].Entry].Position;
+            var b = level.Points[st.Tracks[^1].Exit].Position;
+            var middle = (a + b) / 2;
+            for (int k = 0, planted = 0; k < 40 && planted < StationTrees; k++)
+            {
+                float angle = about.Range(0, MathF.Tau),
+                    d = about.Range(70, 220);
+                float x = middle.X + MathF.Cos(angle) * d,
+                    z = middle.Z + MathF.Sin(angle) * d;
+                if (!Clear(x, z))
+                    continue;
+                Plant(about, x, z);
+                planted++;
+            }
+        }
         int budget = MaxLines - lines.Count - 200;
         float area = (max.X - min.X) * (max.Y - min.Y);
         int groves = Math.Min(budget, (int)(area / 9000));
@@ -305,23 +370,17 @@ public sealed class Scenery
             float h = Land.Natural(x, z);
             if (rng.Value > 0.25f + h / 30f)
                 continue;
-            if (near.Contains(((int)MathF.Floor(x / 30), (int)MathF.Floor(z / 30))))
+            if (!Clear(x, z))
                 continue;
-            if (land.WaterDistance(x, z) < 30 || land.LaneDistance(x, z) < 25)
-                continue;
-            float size = rng.Range(0.7f, 1.5f);
-            string kind = rng.Value < 0.7f ? "tree!scenery/grove" : "tree!scenery/tree";
-            Add(
-                kind,
-                Lift(new Vector3(x, 0, z), ground),
-                new Vector3(MathF.Sin(x), 0, MathF.Cos(x)),
-                new Vector3(size, size, size)
-            );
+            Plant(rng, x, z);
             groves--;
         }
     }
 
     const float SightCell = 100f;
+
+    /// <summary>How many groves or trees stand round each station.</summary>
+    const int StationTrees = 10;
     const int SightCells = 4;
 
     static Vector3 Lift(Vector3 p, Ground ground) => p with { Y = ground.Height(p.X, p.Z) };

@@ -9,9 +9,24 @@ public static class Scheme
     /// <summary>Ground shown round the track, in world units.</summary>
     public const float Margin = 300;
 
-    public static byte[] Png(BuiltLevel level, Land land, Ground ground, int size = 2048)
+    /// <summary>
+    /// The ground that the map's picture covers: round the scheme's bounds, as far as the map's view reaches at
+    /// full zoom-out on any screen from 5:4 to 12:5 (the view frames the bounds with 200 to spare), and a little
+    /// more, so that the view never shows the emptiness beyond the picture.
+    /// </summary>
+    public static (Vector2 Min, Vector2 Max) Picture(BuiltLevel level)
     {
         var (min, max) = Bounds(level, Margin);
+        var size = max - min;
+        float HalfHeight(float aspect) => 200 + 0.5f * MathF.Max(size.Y, size.X / aspect);
+        var half = new Vector2(2.4f * HalfHeight(2.4f), HalfHeight(1.25f)) * 1.05f;
+        var mid = (min + max) / 2;
+        return (mid - half, mid + half);
+    }
+
+    public static byte[] Png(BuiltLevel level, Land land, Ground ground, int size = 4096)
+    {
+        var (min, max) = Picture(level);
         float scale = size / MathF.Max(max.X - min.X, max.Y - min.Y);
         var view = new View(min, max, scale);
         using var surface = SKSurface.Create(
@@ -123,21 +138,31 @@ public static class Scheme
     /// <summary>Soft hill shading under the track, lit from the north-west.</summary>
     static void Relief(SKCanvas canvas, Ground ground, Vector2 min, Vector2 max, float scale, int w, int h)
     {
-        // Coarse cells on the big scheme; fine ones on a small picture, which shows the ground closer.
+        // Coarse cells on the big scheme; fine ones on a small picture, which shows the ground closer. The cells
+        // are drawn blended into one another, so that a narrow slope shows as a soft line, not a row of squares.
         int step = w >= 1500 ? 6 : 2;
-        using var paint = new SKPaint();
-        for (int py = 0; py < h; py += step)
-        for (int px = 0; px < w; px += step)
+        int cw = w / step + 2,
+            ch = h / step + 2;
+        using var cells = new SKBitmap(cw, ch, SKColorType.Rgba8888, SKAlphaType.Opaque);
+        for (int cy = 0; cy < ch; cy++)
+        for (int cx = 0; cx < cw; cx++)
         {
-            float x = min.X + px / scale,
-                z = max.Y - py / scale;
+            float x = min.X + cx * step / scale,
+                z = max.Y - cy * step / scale;
             float e = 4 / scale;
             float hx = ground.Height(x + e, z) - ground.Height(x - e, z);
             float hz = ground.Height(x, z + e) - ground.Height(x, z - e);
             float light = Math.Clamp(0.94f + (-hx + hz) / (2 * e) * 1.2f, 0.72f, 1.06f);
-            paint.Color = new SKColor((byte)(0xE0 * light), (byte)(0xE4 * light), (byte)(0xCC * light));
-            canvas.DrawRect(px, py, step, step, paint);
+            cells.SetPixel(cx, cy, new SKColor((byte)(0xE0 * light), (byte)(0xE4 * light), (byte)(0xCC * light)));
         }
+        using var image = SKImage.FromBitmap(cells);
+        // Cell centres land on the pixels that they were measured at.
+        float half = step / 2f;
+        canvas.DrawImage(
+            image,
+            new SKRect(-half, -half, cw * step - half, ch * step - half),
+            new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None)
+        );
     }
 
     public static (Vector2 Min, Vector2 Max) Bounds(BuiltLevel level, float margin)

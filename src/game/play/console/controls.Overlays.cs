@@ -117,8 +117,12 @@ public sealed partial class controls
             foreach (var o in MapObjects)
                 o?.SetActive(false);
             Button_Activate_Task?.SetActive(false);
+            top_interface?.Object.SetActive(true);
             return;
         }
+        // The readouts (clock, score, cab signal, distance, speed gauge) stand over the middle of the screen and
+        // would cover the map; the game stands still while it is open, so they wait until it closes.
+        top_interface?.Object.SetActive(false);
         PauseGame(true);
         minimap_enabled = true;
         Camera_minimap?.SetActive(true);

@@ -30,6 +30,13 @@ public sealed partial class CameraMinimap : Component
     public Vector3 BoundsMin,
         BoundsMax;
 
+    /// <summary>
+    /// The stretch of ground that the map's picture covers, wider than the scheme's bounds. The view never leaves
+    /// it, so no zoom or pan shows the empty space beyond the picture.
+    /// </summary>
+    public Vector3 PictureMin,
+        PictureMax;
+
     /// <summary>The map camera looks straight down with its right along -X and its up along -Z.</summary>
     public static readonly Quaternion LookingDown = MathX.LookRotation(-Vector3.UnitY, -Vector3.UnitZ);
 
@@ -44,9 +51,10 @@ public sealed partial class CameraMinimap : Component
         {
             BoundsMin = b.Min;
             BoundsMax = b.Max;
+            PictureMin = b.PictureMin;
+            PictureMax = b.PictureMax;
         }
         var center = (BoundsMin + BoundsMax) * 0.5f;
-        Object.Position = pos = new Vector3(center.X, 500f, center.Z);
         Object.Rotation = LookingDown;
         float d = BoundsMax.Z - BoundsMin.Z;
         float w = BoundsMax.X - BoundsMin.X;
@@ -59,6 +67,8 @@ public sealed partial class CameraMinimap : Component
             cam.Orthographic = true;
             cam.OrthographicSize = min_zoom;
         }
+        Place(new Vector3(center.X, 500f, center.Z));
+        pos = Object.Position;
         main_transform = Game.Find("minimapMainTrain");
         target_transform = Object.Parent?.FindDeep("minimap_target") ?? Game.Find("minimap_target");
         target_freetrain_diplay_transform =
@@ -105,7 +115,7 @@ public sealed partial class CameraMinimap : Component
         if (first == last_train_pos)
             return;
         var middle = MiddleWagon(t)!.Position;
-        Object.Position = new Vector3(middle.X, Object.Position.Y, middle.Z);
+        Place(new Vector3(middle.X, Object.Position.Y, middle.Z));
         last_train_pos = first;
     }
 
@@ -115,12 +125,12 @@ public sealed partial class CameraMinimap : Component
         if (t == null || t.Real_wagon_count == 0)
             return;
         var middle = MiddleWagon(t)!.Position;
-        Object.Position = new Vector3(middle.X, Object.Position.Y, middle.Z);
+        Place(new Vector3(middle.X, Object.Position.Y, middle.Z));
         last_train_pos = t.wagon[0].Position;
     }
 
     public void minimap_set_camera_to_pos(Vector3 set_pos) =>
-        Object.Position = new Vector3(set_pos.X, Object.Position.Y, set_pos.Z);
+        Place(new Vector3(set_pos.X, Object.Position.Y, set_pos.Z));
 
     public void anim_minimap_camera_position_to_follow_main_train(Vector3 from_pos, float anim)
     {
@@ -128,11 +138,7 @@ public sealed partial class CameraMinimap : Component
         if (t == null || t.Real_wagon_count == 0)
             return;
         var middle = MiddleWagon(t)!.Position;
-        Object.Position = Vector3.Lerp(
-            from_pos,
-            new Vector3(middle.X, Object.Position.Y, middle.Z),
-            MathX.Clamp01(anim)
-        );
+        Place(Vector3.Lerp(from_pos, new Vector3(middle.X, Object.Position.Y, middle.Z), MathX.Clamp01(anim)));
     }
 
     /// <summary>After a change of size: the scheme's "_Amount" and the marker scales follow the zoom.</summary>
@@ -142,16 +148,41 @@ public sealed partial class CameraMinimap : Component
         float t = span != 0f ? (Size - max_zoom) / span : 1f;
         float c = MathX.Clamp01(t);
         rend?.Material.SetFloat("_Amount", MathX.Lerp(-1.5f, min_zoom * 0.003f, c));
+        // The marks of the train and the target keep their size on the screen: scaled with the view, not with
+        // the zoom fraction, which would shrink them to nothing at full zoom-in and lose the train on the map.
+        float k = MarkerShare(Size, min_zoom);
         if (main_transform != null)
-            main_transform.LocalScale = main_scale * c;
+            main_transform.LocalScale = main_scale * k;
         if (target_transform != null)
-            target_transform.LocalScale = target_scale * c;
+            target_transform.LocalScale = target_scale * k;
         if (target_freetrain_diplay_transform != null)
             target_freetrain_diplay_transform.LocalScale = Vector3.Lerp(
                 target_freetrain_diplay_minimal_scale,
                 target_freetrain_diplay_scale,
                 c
             );
+    }
+
+    /// <summary>The share of their full scale that the train's and the target's marks have at a view size.</summary>
+    public static float MarkerShare(float size, float minZoom) => minZoom > 0f ? MathX.Clamp01(size / minZoom) : 1f;
+
+    /// <summary>
+    /// Where a view's middle may stand along one axis so that the view, reaching half either way, stays inside
+    /// lo..hi; a view wider than that stretch stands over its middle.
+    /// </summary>
+    public static float KeepInside(float middle, float half, float lo, float hi) =>
+        hi - lo <= 2f * half ? (lo + hi) * 0.5f : MathX.Clamp(middle, lo + half, hi - half);
+
+    /// <summary>Puts the camera at a position, moved only as far as keeps its view on the map's picture.</summary>
+    void Place(Vector3 p)
+    {
+        if (PictureMax.X > PictureMin.X && PictureMax.Z > PictureMin.Z)
+        {
+            float s = Size;
+            p.X = KeepInside(p.X, Aspect * s, PictureMin.X, PictureMax.X);
+            p.Z = KeepInside(p.Z, s, PictureMin.Z, PictureMax.Z);
+        }
+        Object.Position = p;
     }
 
     Vector3 ClampToScheme(Vector3 p) =>
@@ -163,7 +194,7 @@ public sealed partial class CameraMinimap : Component
         float s = Size;
         p.X -= 2f * Aspect * s * move_value.X;
         p.Z -= 2f * s * move_value.Y;
-        Object.Position = ClampToScheme(p);
+        Place(ClampToScheme(p));
     }
 
     public void zoom_mem(Vector3 point)
@@ -183,13 +214,15 @@ public sealed partial class CameraMinimap : Component
         if (s <= max_zoom)
             return;
         float k = zoom_memory - max_zoom != 0f ? (zoom_memory - s) / (zoom_memory - max_zoom) : 0f;
-        Object.Position = Vector3.Lerp(pos_memory, point_memory, MathX.Clamp01(k));
+        Place(Vector3.Lerp(pos_memory, point_memory, MathX.Clamp01(k)));
     }
 
     public void zoom(float zoom_value)
     {
         Size = MathX.Clamp(Size + zoom_value, max_zoom, min_zoom);
         ApplyZoom();
+        // A wider view may now reach past the picture's edge.
+        Place(Object.Position);
     }
 
     public void reset_after_restart()
@@ -210,4 +243,8 @@ public sealed partial class SchemeBounds : Component
 {
     public Vector3 Min;
     public Vector3 Max;
+
+    /// <summary>The ground that the scheme's picture covers: the bounds, or more round them.</summary>
+    public Vector3 PictureMin;
+    public Vector3 PictureMax;
 }

@@ -175,6 +175,34 @@ public sealed class ModelTests
     }
 
     [Fact]
+    public void In_winter_roofs_and_platform_tops_are_white_and_walls_keep_their_colour()
+    {
+        var pieces = SceneryBake.Pieces();
+        foreach (var name in new[] { "house_1", "station_large", "platform", "canopy" })
+        {
+            var summer = pieces.Single(p => p.Name == name);
+            var winter = pieces.Single(p => p.Name == name + "_winter");
+            var (s, w) = (summer.Find("mesh")!.Mesh!.Vertices, winter.Find("mesh")!.Mesh!.Vertices);
+            Assert.Equal(s.Count, w.Count);
+            int snowed = 0;
+            for (int i = 0; i < s.Count; i++)
+            {
+                Assert.Equal(s[i].Position, w[i].Position);
+                if (s[i].Normal.Y > 0.8f)
+                {
+                    Assert.Equal(SceneryBake.Snow, w[i].Color);
+                    snowed++;
+                }
+                else if (s[i].Normal.Y < 0.3f)
+                    Assert.Equal(s[i].Color, w[i].Color);
+            }
+            Assert.True(snowed > 0, name);
+        }
+        // Trees take their winter from the season's atlas, and the signal stays as it is.
+        Assert.DoesNotContain(pieces, p => p.Name is "tree_oak_winter" or "semaphore_lights_winter");
+    }
+
+    [Fact]
     public void Faces_point_outwards_on_a_closed_box_and_a_capped_cylinder()
     {
         var m = new MeshBuilder()

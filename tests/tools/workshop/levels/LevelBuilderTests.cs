@@ -30,6 +30,47 @@ public class LevelBuilderTests
             Assert.True(block is >= 300 and <= 900, $"the block after signal point {point} is {block} long");
     }
 
+    [Theory]
+    // The first signal of three blocks falls on a deck: it moves to the nearer end, the next spreads over the rest.
+    [InlineData(0f, 1500f, 440f, 620f, new[] { 428f, 964f })]
+    [InlineData(0f, 1500f, 380f, 560f, new[] { 572f, 1036f })]
+    // Neither end of the deck leaves two blocks short enough: three blocks, clear of the deck.
+    [InlineData(0f, 1200f, 560f, 740f, new[] { 400f, 800f })]
+    // No deck in the way: spread evenly, as always.
+    [InlineData(0f, 1800f, 2000f, 2100f, new[] { 600f, 1200f })]
+    public void Open_line_signals_stand_off_bridge_decks_in_blocks_of_the_right_length(
+        float from,
+        float to,
+        float deckFrom,
+        float deckTo,
+        float[] expected
+    )
+    {
+        var signals = LevelBuilder.OpenLineSignals(from, to, [(deckFrom, deckTo)]);
+        Assert.Equal(expected, signals.Select(s => MathF.Round(s)));
+        float last = from;
+        foreach (var s in signals.Append(to))
+        {
+            Assert.InRange(s - last, 300f, 600.5f);
+            last = s;
+        }
+    }
+
+    [Fact]
+    public void The_check_finds_a_signal_on_a_bridge_deck()
+    {
+        var level = LevelBuilder.Build(new Layout("level_9", 0, 0, 0).Straight(900).Bridge("b", 400).Straight(900));
+        var pts = level.Points;
+        Assert.Empty(RuleCheck.Faults(level));
+        int deck = pts.FindIndex(p => p.Bridge && p.Next >= 0 && pts[p.Next].Bridge && !p.IsSignal);
+        Assert.DoesNotContain(pts, p => p.IsSignal && p.Bridge);
+        pts[deck].Block = -1;
+        Assert.Contains(
+            RuleCheck.Faults(level),
+            f => f.StartsWith($"rule 19 (the loading gauge): level_9: signal point {deck}")
+        );
+    }
+
     [Fact]
     public void Stations_list_their_tracks_across_the_formation()
     {

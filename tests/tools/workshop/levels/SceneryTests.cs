@@ -42,3 +42,57 @@ public class SceneryTests
             );
     }
 }
+
+public class SceneryVarietyTests
+{
+    [Fact]
+    public void Houses_and_woods_are_each_turned_and_sized_their_own_way()
+    {
+        var level = LevelBuilder.Build(LevelBuilderTests.Small());
+        var world = WorldCheck.World.Lay(level);
+        foreach (
+            var names in new[] { new[] { "scenery/house", "scenery/house_large" }, new[] { "tree!scenery/grove" } }
+        )
+        {
+            var placed = world.Objects.Where(o => names.Contains(o.Name)).ToList();
+            Assert.True(placed.Count >= 4, $"{names[0]}: {placed.Count}");
+            // No two stand as copies of one another: the same turn and the same size.
+            Assert.Equal(placed.Count, placed.Select(o => (o.Rotation, o.Scale)).Distinct().Count());
+            // Nor do most share a facing, as a row along a street or a grid would.
+            int commonest = placed.GroupBy(o => MathF.Round(Angle(o.Rotation) / 5)).Max(g => g.Count());
+            Assert.True(commonest * 3 <= placed.Count, $"{names[0]}: {commonest} of {placed.Count} face one way");
+        }
+    }
+
+    static float Angle(Quaternion q)
+    {
+        var f = Vector3.Transform(Vector3.UnitZ, q);
+        return MathF.Atan2(f.X, f.Z) * 180 / MathF.PI;
+    }
+}
+
+public class GroundTests
+{
+    [Fact]
+    public void Land_by_a_river_stands_clear_of_the_water_so_its_shore_is_a_clean_line()
+    {
+        var level = LevelBuilder.Build(new Layout("level_9", 0, 0, 0).Straight(900).Bridge("b", 400).Straight(900));
+        var land = new Land(level);
+        var ground = new Ground(level, land);
+        int banks = 0;
+        for (float x = -1500; x <= 1500; x += 7)
+        for (float z = -500; z <= 2500; z += 7)
+        {
+            float bank = land.WaterDistance(x, z);
+            float h = ground.Height(x, z);
+            if (bank < -12)
+                Assert.True(h < land.WaterLevel - 2, $"the bed at ({x}, {z}) is at {h}");
+            else if (bank is > 40 and < 700)
+            {
+                Assert.True(h > land.WaterLevel + 1.4f, $"the land at ({x}, {z}), {bank:0} from the water, is at {h}");
+                banks++;
+            }
+        }
+        Assert.True(banks > 1000);
+    }
+}
