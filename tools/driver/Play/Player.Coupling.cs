@@ -24,6 +24,15 @@ public sealed partial class Player
             Drive(0f, hold: true);
             return;
         }
+        CoupleTo(loose, C.currentTarget * 1000 + 1);
+    }
+
+    /// <summary>
+    /// Runs to a loose consist, closes in, touches it and couples; <paramref name="routeKey"/> tells this way
+    /// apart from the others that the player keeps.
+    /// </summary>
+    void CoupleTo(FreeTrain loose, int routeKey)
+    {
         // Touched: stand, then couple.
         if (Train.collision_gameobject?.GetComponent<TrainCollisionMain>()?.ftcur == loose)
         {
@@ -44,7 +53,7 @@ public sealed partial class Player
             if (loose.wagon_tc[i] is { } w)
                 wagons.Add(w.Object.Position);
         var ends = PointsUnder(loose, wagons);
-        var route = WayTo(C.currentTarget * 1000 + 1, (_, q, _) => ends.Contains(q));
+        var route = WayTo(routeKey, (_, q, _) => ends.Contains(q));
         if (TurnRoundIfDue())
             return;
         if (route == null)
