@@ -30,7 +30,7 @@ public static class BenchVerb
         {
             Description = "the scene to measure (default fp_level_1, or mission_1 while there is no free play)",
         };
-        var seconds = Session.Valued<float>("--seconds", "game seconds measured after the warm-up", 60f);
+        var seconds = Session.Valued<float>("--seconds", "game seconds measured after the warm-up", 180f);
         var window = new Option<bool>("--window")
         {
             Description = "also measure the desktop game in a window (needs a display and a desktop build)",
@@ -93,7 +93,7 @@ public static class BenchVerb
             return 1;
         }
         if (player != null)
-            player.Run(session, WarmUp);
+            player.Run(session, LongTrain.WarmUp);
         else
             session.Game.Run(WarmUp);
         output.WriteLine($"measuring {seconds:0} game seconds");

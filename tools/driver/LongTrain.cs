@@ -12,6 +12,12 @@ public sealed class LongTrain
 {
     public const int Wagons = 20;
 
+    /// <summary>
+    /// Game seconds played on after the make-up before the measure: the long train gets out of the yard and up
+    /// to speed on the main line.
+    /// </summary>
+    public const float WarmUp = 60f;
+
     /// <summary>A train this fast is under way.</summary>
     const float UnderWaySpeed = 3f;
 

@@ -48,11 +48,7 @@ public sealed partial class Player
             return;
         }
         _shuntingOnto = loose.train_id;
-        var wagons = new List<Vector3>();
-        for (int i = 0; i < loose.Real_wagon_count && i < loose.wagon_tc.Length; i++)
-            if (loose.wagon_tc[i] is { } w)
-                wagons.Add(w.Object.Position);
-        var ends = PointsUnder(loose, wagons);
+        var ends = TrackUnder(loose);
         var route = WayTo(routeKey, (_, q, _) => ends.Contains(q));
         if (TurnRoundIfDue())
             return;
@@ -88,9 +84,13 @@ public sealed partial class Player
         Remaining = 0f;
     }
 
-    /// <summary>The track points under and just beyond the wagons, found along their own track.</summary>
-    HashSet<int> PointsUnder(FreeTrain loose, List<Vector3> wagons)
+    /// <summary>The track points under and just beyond a loose consist's wagons, found along their own track.</summary>
+    HashSet<int> TrackUnder(FreeTrain loose)
     {
+        var wagons = new List<Vector3>();
+        for (int i = 0; i < loose.Real_wagon_count && i < loose.wagon_tc.Length; i++)
+            if (loose.wagon_tc[i] is { } w)
+                wagons.Add(w.Object.Position);
         var found = new HashSet<int>();
         foreach (int direction in new[] { 1, -1 })
         {

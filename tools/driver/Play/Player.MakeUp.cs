@@ -4,23 +4,19 @@ using Headshunt.Railway;
 
 namespace Headshunt.Driver.Play;
 
-// A long train made up by hand: couple the loose consists named, one after another, then run on along the line
-// from station to station without stopping, as a freight that has its load.
+// A long train made up by hand: couple the nearest loose consists, one after another, until the train hauls
+// the wagons wanted, then run on along the main line from station to station without stopping, as a freight
+// that has its load.
 public sealed partial class Player
 {
     /// <summary>Wagons to couple before running on: the nearest loose consists first; 0 for playing the targets.</summary>
     public int MakeUp { get; init; }
-
-    /// <summary>After the make-up, the train runs to and fro between the two stations nearest to where it stands.</summary>
-    List<int> _runThrough = [];
 
     /// <summary>Seconds without a way to a consist before it is left out of the make-up.</summary>
     const float NoWayPatience = 30f;
 
     FreeTrain? _fetching;
     readonly HashSet<FreeTrain> _leftOut = [];
-    int _runAt;
-    int _runStep = 1;
     int _lastStation = -1;
     Vector3 _lastPos = new(float.NaN);
 
@@ -54,8 +50,8 @@ public sealed partial class Player
         if (!MadeUp && CoupledWagons >= MakeUp)
         {
             MadeUp = true;
-            _runThrough = NearestStations(2);
-            _say($"make-up: {CoupledWagons} wagons coupled; on between stations {string.Join(" and ", _runThrough)}");
+            KeepOffLooseStock();
+            _say($"make-up: {CoupledWagons} wagons coupled");
         }
         if (MadeUp)
         {
@@ -78,6 +74,7 @@ public sealed partial class Player
         if (_fetching == null)
         {
             MadeUp = true;
+            KeepOffLooseStock();
             _say($"make-up: no more wagons within reach, {CoupledWagons} coupled");
             return;
         }
@@ -106,52 +103,75 @@ public sealed partial class Player
         return best;
     }
 
-    /// <summary>On to the next station of the run, and past it without stopping.</summary>
+    /// <summary>
+    /// On along the main line from station to station with the traffic: outwards on the outward main track to
+    /// the stations of higher number, and at the line's end back on the return main track. The yards are passed
+    /// through, not run to.
+    /// </summary>
     void RunOn()
     {
         _shuntingOnto = -1;
-        if (_runThrough.Count == 0)
+        if (_runTo < 0)
+            _runTo = NextStop(Math.Max(Train.station_number_cur, NearestStation()));
+        else if (Train.station_number_cur == _runTo)
+            _runTo = NextStop(_runTo);
+        if (_runTo < 0)
         {
-            Doing = "made up, standing";
+            Doing = "made up, with no station to run to";
             Drive(0f, hold: true);
             return;
         }
-        int station = _runThrough[_runAt];
-        if (Train.station_number_cur == station)
-        {
-            if (_runAt + _runStep < 0 || _runAt + _runStep >= _runThrough.Count)
-                _runStep = -_runStep;
-            _runAt += _runStep;
-            station = _runThrough[_runAt];
-        }
-        var route = WayTo(-2000 - _runAt, (_, q, _) => OnStation(q, station));
-        float left = Follow(route, $"running on to station {station} with {CoupledWagons} wagons");
+        var (lo, hi) = TrackRange(_runTo, MainTrack(_runTo));
+        var route = WayTo(-2000 - _runTo * 2 - (_outwards ? 0 : 1), (_, q, _) => InRange(q, lo, hi));
+        float left = Follow(route, $"running on to station {_runTo} with {CoupledWagons} wagons");
         if (!float.IsNaN(left))
             Drive(left + 1000f);
     }
 
-    /// <summary>The numbers of the stations nearest to the train, the one it stands in not counted.</summary>
-    List<int> NearestStations(int count)
+    int _runTo = -1;
+    bool _outwards = true;
+
+    /// <summary>The next line station (no yard) beyond this one the way the run goes, turning at the line's end.</summary>
+    int NextStop(int from)
     {
-        var found = new List<(float Distance, int Station)>();
+        for (int turns = 0; turns < 2; turns++)
+        {
+            for (int s = from + (_outwards ? 1 : -1); s >= 1 && s <= Track.stations.Length; s += _outwards ? 1 : -1)
+                if (Track.stations[s - 1].Length / 2 is 4 or 6)
+                    return s;
+            _outwards = !_outwards;
+        }
+        return -1;
+    }
+
+    /// <summary>
+    /// The main track of a line station the way the run goes: a line station has as many loops on either side,
+    /// so the outward main track is the last of the outward half, the return main track the next.
+    /// </summary>
+    int MainTrack(int station) => Track.stations[station - 1].Length / 4 + (_outwards ? 0 : 1);
+
+    int NearestStation()
+    {
+        int best = 1;
+        float nearest = float.PositiveInfinity;
         for (int s = 1; s <= Track.stations.Length; s++)
         {
             var tracks = Track.stations[s - 1];
-            if (s == Train.station_number_cur || tracks.Length < 2)
+            if (tracks.Length < 2)
                 continue;
-            var middle = (Track.points[tracks[0]] + Track.points[tracks[1]]) / 2f;
-            found.Add((Vector3.Distance(middle, Train.pos), s));
+            float d = Vector3.Distance((Track.points[tracks[0]] + Track.points[tracks[1]]) / 2f, Train.pos);
+            if (d < nearest)
+                (best, nearest) = (s, d);
         }
-        return [.. found.OrderBy(f => f.Distance).Take(count).Select(f => f.Station)];
+        return best;
     }
 
-    bool OnStation(int point, int station)
+    /// <summary>The loose wagons and spare locomotives left standing close their track to the run.</summary>
+    void KeepOffLooseStock()
     {
-        var tracks = Track.stations[station - 1];
-        for (int i = 0; i + 1 < tracks.Length; i += 2)
-            if (InRange(point, Math.Min(tracks[i], tracks[i + 1]), Math.Max(tracks[i], tracks[i + 1])))
-                return true;
-        return false;
+        foreach (var f in _game.Objects.FindAll<FreeTrain>())
+            if (f.Enabled && f.Real_wagon_count > 0)
+                _leftWagons[f.train_id] = TrackUnder(f);
     }
 
     /// <summary>Counts the stations left behind and the way run.</summary>
