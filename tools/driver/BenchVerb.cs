@@ -6,20 +6,23 @@ using Headshunt.Railway;
 namespace Headshunt.Driver;
 
 /// <summary>
-/// `bench`: how fast the game runs. Without a window: the speed-up is game seconds per real second at 60 frames
-/// a game second on one thread, and the allocation the managed bytes the frames allocate, per frame. With
-/// `--window` it also runs the desktop game at 1280x720 with first-run settings on software OpenGL, goes into
-/// the same level through the menu with the same choices, and takes the load time, the frame rate, the worst
-/// frame and the peak resident memory from it.
+/// `bench`: how fast the game runs. Without a window the scripted player first makes up a long train on the
+/// level (twenty wagons by default) and runs it on from station to station; then the speed-up is game seconds
+/// per real second of the game's frames at 60 frames a game second on one thread, and the allocation the managed
+/// bytes those frames allocate, per frame. With `--window` it also runs the desktop game at 1280x720 with
+/// first-run settings on software OpenGL, goes into the same level and task through the menu, and takes the load
+/// time, the frame rate, the worst frame and the peak resident memory from it; there the train is the one that
+/// the menu offers on a first run, standing.
 /// </summary>
 public static class BenchVerb
 {
     const float WarmUp = 10f;
 
-    /// <summary>The free-play choice measured: what the menu offers on a first run, on hard.</summary>
+    /// <summary>The free-play task measured, on hard.</summary>
     const string Task = "sequence_freight";
 
-    const string Train = "trains/tm2";
+    /// <summary>A diesel, free of the wire, that can haul the long train into any yard's loops.</summary>
+    const string Train = "trains/2te10m";
 
     public static Command Build()
     {
@@ -27,11 +30,16 @@ public static class BenchVerb
         {
             Description = "the scene to measure (default fp_level_1, or mission_1 while there is no free play)",
         };
-        var seconds = Session.Valued<float>("--seconds", "game seconds measured after the warm-up", 60f);
+        var seconds = Session.Valued<float>("--seconds", "game seconds measured after the warm-up", 180f);
         var window = new Option<bool>("--window")
         {
             Description = "also measure the desktop game in a window (needs a display and a desktop build)",
         };
+        var wagons = Session.Valued<int>(
+            "--wagons",
+            "wagons that the player couples before the measure (0: the train as it starts, standing)",
+            LongTrain.Wagons
+        );
         var data = Session.DataOption();
         var command = new Command(
             "bench",
@@ -41,6 +49,7 @@ public static class BenchVerb
             scene,
             seconds,
             window,
+            wagons,
             data,
         };
         command.SetAction(parse =>
@@ -49,13 +58,14 @@ public static class BenchVerb
                 parse.GetValue(scene),
                 parse.GetValue(seconds),
                 parse.GetValue(window),
+                parse.GetValue(wagons),
                 Console.Out
             )
         );
         return command;
     }
 
-    public static int Run(string dataFolder, string? scene, float seconds, bool window, TextWriter output)
+    public static int Run(string dataFolder, string? scene, float seconds, bool window, int wagons, TextWriter output)
     {
         var session = new Session(dataFolder, seed: 1);
         scene ??= session.Game.HasScene("fp_level_1") ? "fp_level_1" : "mission_1";
@@ -65,31 +75,52 @@ public static class BenchVerb
             session.Load(scene, Task, Session.Hard, Train);
         else
             session.Load(scene);
-        // The level loads with the clock stopped; then the train stands while the scene warms up.
+        // The level loads with the clock stopped.
         int loadFrames = session.WaitForLevel();
         if (loadFrames < 0)
         {
             output.WriteLine("the level did not load");
             return 1;
         }
-        session.Game.Run(WarmUp);
-        output.WriteLine(
-            $"loaded in {loadFrames} frames; measuring {seconds:0} game seconds with the driven train standing"
-        );
+        output.WriteLine($"loaded in {loadFrames} frames");
+        var player =
+            freePlay && wagons > 0
+                ? new LongTrain(session.Game, session.Hands, wagons, s => output.WriteLine("  " + s))
+                : null;
+        if (player != null && player.MakeUp(session, output) is { } trouble)
+        {
+            output.WriteLine("make-up: " + trouble);
+            return 1;
+        }
+        if (player != null)
+            player.Run(session, LongTrain.WarmUp);
+        else
+            session.Game.Run(WarmUp);
+        output.WriteLine($"measuring {seconds:0} game seconds");
         int frames = (int)MathF.Ceiling(seconds / Session.FrameLength);
         double start = session.Game.Time.Now;
-        long bytes = GC.GetAllocatedBytesForCurrentThread();
-        var watch = Stopwatch.StartNew();
+        player?.Mark();
+        long allocated = 0;
+        var watch = new Stopwatch();
         for (int i = 0; i < frames; i++)
         {
+            // Only the game's frame is measured, not the scripted player's look at it.
+            player?.Act();
+            session.Hands.BeforeFrame(Session.FrameLength);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            watch.Start();
             session.Game.Tick(Session.FrameLength);
+            watch.Stop();
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
             if (i > 0 && i % 1200 == 0)
-                output.WriteLine($"  {session.Game.Time.Now - start:0} s");
+                output.WriteLine(
+                    $"  {session.Game.Time.Now - start:0} s: {player?.Player.Doing ?? "standing"}, speed {controls.CTRL.train.speed:0.0}"
+                );
         }
-        watch.Stop();
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
         double played = session.Game.Time.Now - start;
         double speedup = played / watch.Elapsed.TotalSeconds;
+        if (player != null)
+            output.WriteLine("train: " + player.Since());
         int errors = session.Game.Errors.Count;
         var figures = WindowFigures.NotMeasured;
         bool windowFailed = false;
@@ -105,7 +136,10 @@ public static class BenchVerb
         else
         {
             var (measured, failure) = WindowBench.Run(dataFolder, scene, Task, Session.Hard, seconds, output);
-            if (measured is { } m && !m.Choice.Contains($"task={Task} train={Train} difficulty={Session.Hard}"))
+            if (
+                measured is { } m
+                && !(m.Choice.Contains($"task={Task} ") && m.Choice.EndsWith($" difficulty={Session.Hard}"))
+            )
                 failure = $"the menu handed over \"{m.Choice}\", not the headless choice";
             if (failure != null)
                 output.WriteLine("window: " + failure);

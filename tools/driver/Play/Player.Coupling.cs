@@ -24,6 +24,15 @@ public sealed partial class Player
             Drive(0f, hold: true);
             return;
         }
+        CoupleTo(loose, C.currentTarget * 1000 + 1);
+    }
+
+    /// <summary>
+    /// Runs to a loose consist, closes in, touches it and couples; <paramref name="routeKey"/> tells this way
+    /// apart from the others that the player keeps.
+    /// </summary>
+    void CoupleTo(FreeTrain loose, int routeKey)
+    {
         // Touched: stand, then couple.
         if (Train.collision_gameobject?.GetComponent<TrainCollisionMain>()?.ftcur == loose)
         {
@@ -39,12 +48,8 @@ public sealed partial class Player
             return;
         }
         _shuntingOnto = loose.train_id;
-        var wagons = new List<Vector3>();
-        for (int i = 0; i < loose.Real_wagon_count && i < loose.wagon_tc.Length; i++)
-            if (loose.wagon_tc[i] is { } w)
-                wagons.Add(w.Object.Position);
-        var ends = PointsUnder(loose, wagons);
-        var route = WayTo(C.currentTarget * 1000 + 1, (_, q, _) => ends.Contains(q));
+        var ends = TrackUnder(loose);
+        var route = WayTo(routeKey, (_, q, _) => ends.Contains(q));
         if (TurnRoundIfDue())
             return;
         if (route == null)
@@ -79,9 +84,13 @@ public sealed partial class Player
         Remaining = 0f;
     }
 
-    /// <summary>The track points under and just beyond the wagons, found along their own track.</summary>
-    HashSet<int> PointsUnder(FreeTrain loose, List<Vector3> wagons)
+    /// <summary>The track points under and just beyond a loose consist's wagons, found along their own track.</summary>
+    HashSet<int> TrackUnder(FreeTrain loose)
     {
+        var wagons = new List<Vector3>();
+        for (int i = 0; i < loose.Real_wagon_count && i < loose.wagon_tc.Length; i++)
+            if (loose.wagon_tc[i] is { } w)
+                wagons.Add(w.Object.Position);
         var found = new HashSet<int>();
         foreach (int direction in new[] { 1, -1 })
         {

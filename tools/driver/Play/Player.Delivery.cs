@@ -74,19 +74,16 @@ public sealed partial class Player
     {
         if (t.wagons_tc.Length == 0 || t.wagons_tc[0].ftcur is not { Enabled: true } loose)
             return;
-        var wagons = new List<Vector3>();
-        for (int i = 0; i < loose.Real_wagon_count && i < loose.wagon_tc.Length; i++)
-            if (loose.wagon_tc[i] is { } w)
-                wagons.Add(w.Object.Position);
-        _leftWagons[loose.train_id] = PointsUnder(loose, wagons);
+        _leftWagons[loose.train_id] = TrackUnder(loose);
     }
 
     /// <summary>Whether wagons that the player left stand on a point, unless they are the ones it is going to couple.</summary>
     bool UnderLeftWagons(int point)
     {
-        // Only a free hunt sends the player back past wagons that it left in a siding on its own errand; a
-        // mission's way on may lead past them on the next track of the same yard, which this would close.
-        if (!C.free_hunt_mode)
+        // Only a free hunt sends the player back past wagons that it left in a siding on its own errand, and a
+        // made-up train past the loose stock that it did not take; a mission's way on may lead past them on the
+        // next track of the same yard, which this would close.
+        if (!C.free_hunt_mode && !MadeUp)
             return false;
         foreach (var (id, points) in _leftWagons)
             if (id != _shuntingOnto && points.Contains(point))

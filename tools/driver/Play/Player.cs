@@ -73,6 +73,11 @@ public sealed partial class Player
         }
         _planner ??= MakePlanner();
         _shuntingOnto = -1;
+        if (MakeUp > 0)
+        {
+            MakeUpTrain();
+            return;
+        }
         if (C.free_hunt_mode && FreeHunt())
             return;
         var t = C.currentTarget >= 0 && C.currentTarget < C.targets.Length ? C.targets[C.currentTarget] : null;
