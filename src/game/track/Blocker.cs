@@ -2,7 +2,8 @@ namespace Headshunt.Railway;
 
 /// <summary>
 /// A buffer stop at the end of a dead-end track. Every frame it marks its track's path as held, so that trains and
-/// the route setting keep away; it blinks while seen, and in free play it is there only by the difficulty's chance.
+/// the route setting keep away, and its frame is solid to a train that runs into it; it blinks while seen, and in
+/// free play it is there only by the difficulty's chance.
 /// </summary>
 public sealed partial class Blocker : Component
 {
@@ -31,6 +32,10 @@ public sealed partial class Blocker : Component
     const float BlinkRate = 2f;
     const float BlinkLength = 1.2f;
 
+    /// <summary>The frame's body: its face across the track at the stop's point, the track coming from -Z.</summary>
+    static readonly Vector3 BodyCentre = new(0f, 2f, 1f);
+    static readonly Vector3 BodySize = new(3f, 4f, 2f);
+
     protected override void Start()
     {
         objgen = Game.Find("objects")?.GetComponent<ObjectsGenerator>();
@@ -42,6 +47,12 @@ public sealed partial class Blocker : Component
             return;
         }
         pathanalizer = Place(Object, cur, beetween_two_points);
+        // The frame is solid: a train that runs into it stops against it or is wrecked, and never passes it.
+        Object.AddComponent<BoxCollider>(c =>
+        {
+            c.Center = BodyCentre;
+            c.Size = BodySize;
+        });
         rend =
             Object.Children.Count > 0
                 ? Object.Children[0].GetComponentInChildren<MeshRenderer>(includeHidden: true)

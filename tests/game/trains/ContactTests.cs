@@ -34,18 +34,16 @@ public class ContactTests(Xunit.Abstractions.ITestOutputHelper output)
 
     [Theory]
     [InlineData(3f, false)]
+    [InlineData(11f, true)]
     [InlineData(25f, true)]
     public void A_buffer_stop_stops_or_wrecks_the_train_and_nothing_passes_through_it(float speed, bool wrecks)
     {
         var s = new TrainScene(Layouts.LongStraight(out var line).ToString());
         var mt = s.Driven(line[265], 1, TrainScene.Many(3, WagonSpec.Freight));
-        float face = mt.pos.Z + 5f;
-        s.game.Build(() =>
-        {
-            var stop = s.game.Create("tupik");
-            stop.Position = new Vector3(0, 2f, face + 1f);
-            stop.AddComponent<BoxCollider>(c => c.Size = new Vector3(4f, 4f, 2f));
-        });
+        // The stop as a scene stands it: on a point of the track, its frame the only thing in the train's way.
+        int cur = line.First(p => s.pa.points[p].Z > mt.pos.Z + 5f);
+        float face = s.pa.points[cur].Z;
+        s.game.Build(() => s.game.Create("tupik", s.game.Create("tupiki")).AddComponent<Blocker>(b => b.cur = cur));
         mt.mass = 200000f;
         mt.speed = speed;
         for (int i = 0; i < 400; i++)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Headshunt.Content;
 using Headshunt.Driver;
 using Headshunt.Driver.Play;
@@ -84,6 +85,53 @@ public class PlayerTests(MissionOneData data, ITestOutputHelper log) : IClassFix
         Assert.Empty(session.Game.Errors.Reports);
         Assert.True(session.Hands.Touches > 0);
         Assert.False(controls.CTRL.train.train_collided);
+    }
+
+    [Fact]
+    public void A_train_left_on_the_straight_at_the_tupik_stops_or_wrecks_at_its_buffer_stop_and_never_passes_it()
+    {
+        Assert.Empty(data.Faults);
+        var play = new ScriptedPlay(data.Folder, "mission_1");
+        Assert.True(play.Session.WaitForLevel() >= 0);
+        var pa = PathAnalizer.PA;
+        var stop = play.Session.Game.Find("tupik")!.GetComponent<Blocker>()!;
+        int at = stop.cur;
+        // The switch where the loop leaves the straight way that ends at the stop.
+        int s = Enumerable
+            .Range(0, pa.switch_point_number.Length)
+            .Where(k => pa.switch_point_number[k] < at && pa.switch_point_number[k] > at - 30)
+            .MaxBy(k => pa.switch_point_number[k]);
+        int switchPoint = pa.switch_point_number[s];
+        // The player drives there by keys; short of the switch the train is left to run on as it is set.
+        Assert.True(
+            play.Until(
+                c => c.train.increment == 1 && c.train.cur > switchPoint - 12 && c.train.cur < switchPoint,
+                600f
+            ),
+            "the train never came up to the switch before the buffer stop"
+        );
+        var train = controls.CTRL.train;
+        log.WriteLine(
+            $"stop {at}, switch {s} at {switchPoint}, head {train.cur}/{train.increment} at {train.pos}, face {pa.points[at]}"
+        );
+        var face = pa.points[at];
+        var along = Vector3.Normalize(pa.points[at + 1] - face);
+        for (int frame = 0; frame < 60 * 60; frame++)
+        {
+            if (pa.switch_state[s] != 0)
+                pa.switch_switch_to_state(s, 0, -1);
+            if (!train.train_collided && frame < 60 * 30)
+                train.speed = MathF.Max(train.speed, 11f);
+            play.Frame(byPlayer: false);
+            foreach (var w in train.wagon.Where(w => w != null))
+                Assert.True(
+                    Vector3.Dot(w.Position - face, along) < 0.5f,
+                    $"a wagon went past the buffer stop: frame {frame} head {train.cur} wagon at {w.Position}"
+                );
+        }
+        log.WriteLine($"wrecked {train.train_collided}, speed {train.speed}, head {train.wagon[0].Position}");
+        Assert.True(train.train_collided || train.speed == 0f, "the train neither stopped nor was wrecked");
+        Assert.True(Vector3.Distance(train.wagon[0].Position, face) < 40f, "the train never reached the buffer stop");
     }
 
     [Fact]
