@@ -195,8 +195,11 @@ internal sealed class TupikFeature(string place) : Feature(place)
 {
     public override float Length => 2 * Rules.SignalLead + 2 * Rules.Spread + 160;
 
-    /// <summary>Where the straight way ends, a little after the loop has left it.</summary>
-    public float BufferStop => Start + Rules.SignalLead + Rules.Spread + 40;
+    /// <summary>
+    /// Where the straight way ends, just after the loop has left it: the warning to throw the switch comes by the
+    /// train's distance from the buffer stop, so the shorter the stub, the earlier before the switch it comes.
+    /// </summary>
+    public float BufferStop => Start + Rules.SignalLead + Rules.Spread + 8;
 }
 
 internal sealed class BridgeFeature(string place, float length, float reach) : Feature(place)
