@@ -91,8 +91,7 @@ public class PlayerTests(MissionOneData data, ITestOutputHelper log) : IClassFix
     public void A_train_left_on_the_straight_at_the_tupik_stops_or_wrecks_at_its_buffer_stop_and_never_passes_it()
     {
         Assert.Empty(data.Faults);
-        var play = new ScriptedPlay(data.Folder, "mission_1");
-        Assert.True(play.Session.WaitForLevel() >= 0);
+        var play = ScriptedPlay.Loaded(data.Folder, "mission_1");
         var pa = PathAnalizer.PA;
         var stop = play.Session.Game.Find("tupik")!.GetComponent<Blocker>()!;
         int at = stop.cur;
@@ -138,8 +137,7 @@ public class PlayerTests(MissionOneData data, ITestOutputHelper log) : IClassFix
     public void The_target_marker_lies_on_the_zone_of_the_next_stop_and_its_strip_scrolls()
     {
         Assert.Empty(data.Faults);
-        var play = new ScriptedPlay(data.Folder, "mission_1");
-        Assert.True(play.Session.WaitForLevel() >= 0);
+        var play = ScriptedPlay.Loaded(data.Folder, "mission_1");
         var pa = PathAnalizer.PA;
         Assert.True(play.Until(_ => pa.signalline?.opacity >= 1f, 10f, byPlayer: false), "the strip never faded in");
         play.Frame(byPlayer: false);

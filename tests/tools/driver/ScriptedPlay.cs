@@ -29,8 +29,14 @@ public sealed class ScriptedPlay
     public static ScriptedPlay Mission(MissionOneData data, int mission)
     {
         data.WriteTargets(mission);
-        var play = new ScriptedPlay(data.Folder, $"mission_{mission}");
-        Assert.True(play.Session.WaitForLevel() >= 0, $"mission {mission} did not load");
+        return Loaded(data.Folder, $"mission_{mission}");
+    }
+
+    /// <summary>A scene of a baked folder, as its files stand, with its level loaded.</summary>
+    public static ScriptedPlay Loaded(string folder, string scene)
+    {
+        var play = new ScriptedPlay(folder, scene);
+        Assert.True(play.Session.WaitForLevel() >= 0, $"{scene} did not load");
         return play;
     }
 
